@@ -1,0 +1,23 @@
+namespace Barrelborn.Engine.Rendering;
+
+/// <summary>Cameras asked to render once into their texture; the backend takes them at its next draw.</summary>
+public static class RenderRequests
+{
+    private static readonly List<Camera> pending = new();
+
+    /// <summary>When set, the backend renders requests at once instead of at its next draw.</summary>
+    public static Action<Camera>? Immediate { get; set; }
+
+    internal static void Request(Camera camera)
+    {
+        if (Immediate is { } render) render(camera);
+        else pending.Add(camera);
+    }
+
+    public static List<Camera> Take()
+    {
+        var list = new List<Camera>(pending);
+        pending.Clear();
+        return list;
+    }
+}

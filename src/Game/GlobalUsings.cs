@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Barrelborn.Engine;
+global using Barrelborn.Engine.Rendering;
