@@ -68,3 +68,58 @@ public class EffectsTests
         Assert.Equal(rest, tip.Transform.LocalRotation);
     }
 }
+
+public class ParticleTests
+{
+    [Fact]
+    public void BurstEmitsOnceAndStopActionRemovesTheEffect()
+    {
+        using var world = new TestWorld();
+        var obj = new SceneObject("Hit");
+        var ps = ParticlePresets.HitBurst(obj.AddComponent<ParticleSystem>(), Color.Red);
+        ps.stopAction = ParticleStopAction.Destroy;
+        ps.Play();
+        world.Step();
+        Assert.Equal(12, ps.ParticleCount);
+        world.StepSeconds(0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(obj);
+    }
+
+    [Fact]
+    public void ContinuousEmissionFollowsTheRateAndStopLetsParticlesFinish()
+    {
+        using var world = new TestWorld();
+        var ps = new SceneObject("Glow").AddComponent<ParticleSystem>();
+        ps.rateOverTime = 30f;
+        ps.startLifetime = new(10f, 10f);
+        ps.maxParticles = 1000;
+        world.StepSeconds(1f);
+        Assert.InRange(ps.ParticleCount, 29, 31);
+        ps.Stop();
+        world.StepSeconds(1f);
+        Assert.InRange(ps.ParticleCount, 29, 31);
+        ps.Stop(clear: true);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void WorldSpaceParticlesStayBehindAMovingEmitterAndGravityPullsThem()
+    {
+        using var world = new TestWorld();
+        var obj = new SceneObject("Trail");
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSpace.World;
+        ps.rateOverTime = 0f;
+        ps.startSpeed = new(0f, 0f);
+        ps.startLifetime = new(5f, 5f);
+        ps.gravityModifier = 1f;
+        ps.shape = EmitShape.Point;
+        ps.Emit(1);
+        obj.Transform.Position = new Vector3(10, 0, 0);
+        world.StepSeconds(0.5f);
+        var p = ps.Particles[0];
+        Assert.Equal(0f, p.Position.X, 3);
+        Assert.InRange(p.Position.Y, -1.4f, -1.0f);
+    }
+}
