@@ -32,8 +32,7 @@ public sealed class DataHolder : MonoSingleton<DataHolder>
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (itemsData is null || playerStartItems is null || rarityData is null || rewardDropTable is null
-            || rarityWeightTable is null || leagueValuesData is null)
+        if (!HasAllAssets())
         {
             FillMissing(DesignData.LoadShipped());
             foreach (var problem in DesignDataCheck.Problems(Design)) Log.Error("Design data: " + problem);
@@ -59,6 +58,9 @@ public sealed class DataHolder : MonoSingleton<DataHolder>
         leagueValuesData = data.leagueValuesData;
         (registry ?? ItemModelRegistry.Current).ApplyTo(itemsData);
     }
+
+    private bool HasAllAssets() => itemsData is not null && playerStartItems is not null && rarityData is not null
+        && rewardDropTable is not null && rarityWeightTable is not null && leagueValuesData is not null;
 
     private void FillMissing(DesignData shipped)
     {
