@@ -41,11 +41,18 @@ public sealed class EnemyRule
         return character;
     }
 
-    /// <summary>A rarity drawn from those of the player's characters, duplicates counted; none gives the empty rarity.</summary>
-    public RarityColorValue GetRarity(IReadOnlyList<int> ownedRarityNumbers)
+    /// <summary>The rarity of every character the player owns, duplicates kept, from their saved numbers.</summary>
+    public List<RarityColorValue> RarityPool(IReadOnlyList<int> ownedRarityNumbers)
     {
         var pool = new List<RarityColorValue>(ownedRarityNumbers.Count);
         foreach (int number in ownedRarityNumbers) pool.Add(rarityData.FromStoredNumber(number));
+        return pool;
+    }
+
+    /// <summary>A rarity drawn from the player's characters, each counted; none gives the empty rarity.</summary>
+    public RarityColorValue GetRarity(IReadOnlyList<int> ownedRarityNumbers)
+    {
+        var pool = RarityPool(ownedRarityNumbers);
         return pool.Count == 0 ? default : pool[random.Range(0, pool.Count)];
     }
 }
