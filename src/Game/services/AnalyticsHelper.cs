@@ -21,7 +21,7 @@ public static class AnalyticsHelper
     public static int curLevelIndex;
     public static int mergeCharacterIndex;
     public static bool isLevelStart;
-    public static string consoleLogColor = "#6699AF";
+    public const string consoleLogColor = "#6699AF";
 
     /// <summary>The publisher's tracking; the desktop stand-in until the publisher layer sets its own.</summary>
     public static IPublisherTracking Publisher { get; set; } = new DesktopPublisherTracking();
