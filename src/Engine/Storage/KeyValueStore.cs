@@ -29,6 +29,7 @@ public sealed class KeyValueStore : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
+    private readonly SqliteCommand exists;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
@@ -43,6 +44,7 @@ public sealed class KeyValueStore : IDisposable
         FilePath = System.IO.Path.Combine(directory, FileName);
         connection = OpenConnection(FilePath);
         select = Prepare("SELECT value FROM entries WHERE key = $key", withValue: false);
+        exists = Prepare("SELECT 1 FROM entries WHERE key = $key", withValue: false);
         upsert = Prepare("INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", withValue: true);
         delete = Prepare("DELETE FROM entries WHERE key = $key", withValue: false);
         deleteAll = connection.CreateCommand();
@@ -78,7 +80,15 @@ public sealed class KeyValueStore : IDisposable
         => Read(key) is long number && number is >= int.MinValue and <= int.MaxValue ? (int)number : defaultValue;
 
     /// <summary>Whether anything is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => Read(key) is not null;
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Run(() =>
+        {
+            exists.Parameters[0].Value = key;
+            return exists.ExecuteScalar() is not null;
+        });
+    }
 
     /// <summary>Removes <paramref name="key"/> and its value; nothing happens when it is absent.</summary>
     public void DeleteKey(string key)
@@ -190,6 +200,7 @@ public sealed class KeyValueStore : IDisposable
         if (disposed) return;
         disposed = true;
         select.Dispose();
+        exists.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
