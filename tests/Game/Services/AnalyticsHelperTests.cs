@@ -48,6 +48,27 @@ public class AnalyticsHelperTests
         Assert.Equal(3, KeyValueStore.Current.GetInt("sessionStartIndex"));
     }
 
+    private sealed class ReadySocial : ISocialSdk
+    {
+        public readonly List<string> Calls = new();
+        public bool IsInitialized => true;
+        public void Initialize(Action onInitialized) => Calls.Add("initialize");
+        public void ActivateApp() => Calls.Add("activate");
+    }
+
+    [Fact]
+    public void AnAlreadyInitialisedSocialServiceIsOnlyActivated()
+    {
+        using var world = new TestWorld();
+        var social = new ReadySocial();
+        var previous = AnalyticsHelper.Social;
+        AnalyticsHelper.Social = social;
+        try { AnalyticsHelper.Init(); }
+        finally { AnalyticsHelper.Social = previous; }
+
+        Assert.Equal(["activate"], social.Calls);
+    }
+
     [Fact]
     public void ALevelStartIsReportedOnceUntilItEnds()
     {
