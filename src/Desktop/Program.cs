@@ -14,4 +14,4 @@ if (options.Help)
     return 0;
 }
 using var host = new RaylibHost(options);
-return host.Run(GameEntry.RegisterScenes, GameEntry.FirstScene);
+return host.Run(GameEntry.RegisterScenes, options.Gallery ? GameEntry.GalleryScene : GameEntry.FirstScene);

@@ -8,5 +8,14 @@ public static class GameEntry
     /// <summary>The scene the game opens with (the render test scene until the loading scene exists).</summary>
     public const string FirstScene = TestScene.Name;
 
-    public static void RegisterScenes(SceneTable table) => table.Register(TestScene.Name, TestScene.Build);
+    /// <summary>The art gallery, opened instead of the game by the host option --gallery.</summary>
+    public const string GalleryScene = Scenes.GalleryScene.Name;
+
+    /// <summary>Registers the scenes and, for the running engine, the item art.</summary>
+    public static void RegisterScenes(SceneTable table)
+    {
+        Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
+        table.Register(TestScene.Name, TestScene.Build);
+        table.Register(Scenes.GalleryScene.Name, Scenes.GalleryScene.Build);
+    }
 }

@@ -17,6 +17,7 @@ public sealed record HostOptions
           --screenshot-dir DIR    save a PNG of the window every few seconds into DIR
           --frame-stats FILE      write one CSV row per frame: frame, update ms, draw ms, frame ms, bytes allocated
           --uncapped              ignore the game's frame-rate cap, for measuring
+          --gallery               open the art gallery instead of the game
           --help                  show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed record HostOptions
     public string? FrameStatsPath { get; init; }
     /// <summary>Runs as fast as possible whatever frame rate the game asks for.</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Opens the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
@@ -82,6 +85,9 @@ public sealed record HostOptions
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a directory.");

@@ -65,7 +65,7 @@ public static class DesignDataCheck
         foreach (var (role, models) in new[] { ("body", item.bodyModel), ("left-hand", item.leftHandModel), ("right-hand", item.rightHandModel) })
         {
             foreach (var skin in skins)
-                if (!models.Any(m => m.type == skin && m.model is not null)) problems.Add($"{item.itemName}: no {role} model for skin {skin}.");
+                if (!models.Any(m => m.type == skin && (m.model is not null || m.factory is not null))) problems.Add($"{item.itemName}: no {role} model for skin {skin}.");
         }
     }
 

@@ -12,11 +12,25 @@ public sealed class InventoryItemData : IAsset
         public ItemType type;
         public SceneObject? model;
 
+        /// <summary>Builds the template on first use when <see cref="model"/> is empty, so the art need not build every variant up front; it keeps what it built.</summary>
+        [NonSerialized] public Func<SceneObject>? factory;
+
         public TypeModel(ItemType type, SceneObject? model)
         {
             this.type = type;
             this.model = model;
+            factory = null;
         }
+
+        public TypeModel(ItemType type, Func<SceneObject> factory)
+        {
+            this.type = type;
+            model = null;
+            this.factory = factory;
+        }
+
+        /// <summary>The template: the one given, or the one the factory builds.</summary>
+        public readonly SceneObject? Model => model ?? factory?.Invoke();
     }
 
     public int uniqueItemIdentificator;
@@ -48,7 +62,7 @@ public sealed class InventoryItemData : IAsset
     private SceneObject Lookup(List<TypeModel> models, ItemType skin, string role)
     {
         foreach (var entry in models)
-            if (entry.type == skin) return entry.model ?? throw MissingModel(role, skin);
+            if (entry.type == skin) return entry.Model ?? throw MissingModel(role, skin);
         throw MissingModel(role, skin);
     }
 

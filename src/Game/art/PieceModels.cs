@@ -1,0 +1,18 @@
+using Barrelborn.Game.Data;
+
+namespace Barrelborn.Game.Art;
+
+/// <summary>The pieces: each kind's item as one template, standing on its local origin, in its own skin.</summary>
+public static class PieceModels
+{
+    public static string Name(ItemType kind) => $"{kind} piece";
+
+    /// <summary>A new template of <paramref name="kind"/>'s piece.</summary>
+    public static SceneObject Build(ItemType kind)
+    {
+        var art = KindArts.For(kind);
+        var root = SceneObject.CreateTemplate(Name(kind));
+        foreach (var part in art.PieceParts()) ModelParts.Add(root.Transform, part, art.OwnSkin);
+        return root;
+    }
+}

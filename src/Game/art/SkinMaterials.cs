@@ -1,0 +1,42 @@
+using Barrelborn.Game.Data;
+
+namespace Barrelborn.Game.Art;
+
+/// <summary>
+/// The materials of the art: one per shading and skin, shared by every part drawn that way, so a
+/// screen full of characters needs a few dozen materials. Renderers that change their material
+/// (flashes, dissolves) take their own copy through <see cref="MeshRenderer.Material"/>.
+/// </summary>
+public static class SkinMaterials
+{
+    private static readonly Dictionary<(ShaderKind, ItemType), Material> materials = new();
+    private static readonly Dictionary<(ShaderKind, ItemType, Color), Material> glowing = new();
+
+    public static Material For(ShaderKind shading, Skin skin)
+    {
+        lock (materials)
+        {
+            if (materials.TryGetValue((shading, skin.Kind), out var known)) return known;
+            var material = new Material(shading, $"{skin.Kind} {shading}")
+            {
+                Color = Color.White,
+                MainTexture = skin.Pattern,
+                Glossiness = shading == ShaderKind.LitFlat ? MathF.Min(1f, skin.Glossiness + 0.1f) : skin.Glossiness,
+            };
+            materials[(shading, skin.Kind)] = material;
+            return material;
+        }
+    }
+
+    /// <summary>The same look giving off <paramref name="emission"/>: flames, screens, pixels.</summary>
+    public static Material Glowing(ShaderKind shading, Skin skin, Color emission)
+    {
+        lock (materials)
+        {
+            if (glowing.TryGetValue((shading, skin.Kind, emission), out var known)) return known;
+            var material = new Material(For(shading, skin)) { Name = $"{skin.Kind} {shading} glowing", EmissionColor = emission };
+            glowing[(shading, skin.Kind, emission)] = material;
+            return material;
+        }
+    }
+}
