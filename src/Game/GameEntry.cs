@@ -8,5 +8,15 @@ public static class GameEntry
     /// <summary>The scene the game opens with (the render test scene until the loading scene exists).</summary>
     public const string FirstScene = TestScene.Name;
 
-    public static void RegisterScenes(SceneTable table) => table.Register(TestScene.Name, TestScene.Build);
+    /// <summary>The effects demo the desktop host opens with --fx-demo.</summary>
+    public const string FxDemoScene = Scenes.FxDemoScene.Name;
+
+    public static void RegisterScenes(SceneTable table)
+    {
+        table.Register(TestScene.Name, TestScene.Build);
+        table.Register(Scenes.FxDemoScene.Name, Scenes.FxDemoScene.Build);
+        table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
+        table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
+        table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
+    }
 }
