@@ -11,11 +11,18 @@ public static class GameEntry
     /// <summary>The art gallery, opened instead of the game by the host option --gallery.</summary>
     public const string GalleryScene = Scenes.GalleryScene.Name;
 
+    /// <summary>The effects demo the desktop host opens with --fx-demo.</summary>
+    public const string FxDemoScene = Scenes.FxDemoScene.Name;
+
     /// <summary>Registers the scenes and, for the running engine, the item art.</summary>
     public static void RegisterScenes(SceneTable table)
     {
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         table.Register(TestScene.Name, TestScene.Build);
         table.Register(Scenes.GalleryScene.Name, Scenes.GalleryScene.Build);
+        table.Register(Scenes.FxDemoScene.Name, Scenes.FxDemoScene.Build);
+        table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
+        table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
+        table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
     }
 }

@@ -19,6 +19,7 @@ public sealed class Mesh : IAsset
     private Color[]? colors;
     private Vector2[]? uv;
     private int[] triangles = [];
+    private readonly List<BlendShape> blendShapes = new();
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -41,6 +42,30 @@ public sealed class Mesh : IAsset
     public int VertexCount => vertices.Length;
 
     public int TriangleCount => triangles.Length / 3;
+
+    /// <summary>The target shapes a <see cref="SkinnedMeshRenderer"/> blends this mesh towards, in index order.</summary>
+    public IReadOnlyList<BlendShape> BlendShapes => blendShapes;
+
+    public int BlendShapeCount => blendShapes.Count;
+
+    /// <summary>Adds a target shape given as one delta per vertex and returns its index.</summary>
+    public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
+    {
+        if (deltaVertices.Length != vertices.Length)
+            throw new ArgumentException($"Blend shape '{name}' has {deltaVertices.Length} deltas for {vertices.Length} vertices.", nameof(deltaVertices));
+        blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals));
+        MarkChanged();
+        return blendShapes.Count - 1;
+    }
+
+    /// <summary>The index of the shape of that name, or −1.</summary>
+    public int GetBlendShapeIndex(string name) => blendShapes.FindIndex(b => b.Name == name);
+
+    public void ClearBlendShapes()
+    {
+        blendShapes.Clear();
+        MarkChanged();
+    }
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }

@@ -68,12 +68,16 @@ public sealed class DinoArt() : KindArt(ItemType.Dino)
             b.Color = Paint.Accent;
             for (int i = 0; i < 5; i++)
             {
-                // Down the back's curve, from the crown to the hips.
-                float a = 0.45f - i * 0.32f;
+                // Down the back's curve, from over the crown (where the front view sees them) to the hips.
+                float a = 1.15f - i * 0.38f;
                 var at = new Vector3(0f, MathF.Sin(a) * t.Y * 0.5f - 0.02f, -MathF.Cos(a) * t.Z * 0.46f);
-                float size = 0.2f - MathF.Abs(i - 1.5f) * 0.03f;
-                using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Rotate(a * GameMath.Rad2Deg - 90f, 0f, 0f) * Place.At(at)))
-                    b.Extrude(Outline.Transformed(Plate, size), 0.05f);
+                float size = 0.22f - MathF.Abs(i - 1f) * 0.03f;
+                // Four-sided horns standing out of the surface, so the crest reads from the front too.
+                // Leaning out to either side in turn, so the crest fans out seen from the front.
+                float lean = i % 2 == 0 ? -0.35f : 0.35f;
+                var outward = Vector3.Normalize(new Vector3(lean, MathF.Sin(a), -MathF.Cos(a)));
+                var root = at + new Vector3(lean * 0.08f, 0f, 0f);
+                b.Cone(root - outward * 0.02f, root + outward * size + new Vector3(0f, 0f, -size * 0.3f), size * 0.35f, 4);
             }
         }), skin);
         Show(rig, "Face", Part("face", ShaderKind.Lit, b => b.Eyes(new Vector3(0f, 0.08f, -t.Z * 0.08f), 0.34f, 0.14f, 0.17f, Vector3.UnitZ)), skin);

@@ -10,6 +10,8 @@ public static class ModelParts
         filter.Mesh = part.MeshFor(skin);
         var renderer = holder.GetComponent<MeshRenderer>() ?? holder.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = part.MaterialFor(skin);
+        // A dark rim round a flame or a glow would dull it.
+        if (part.Glow is not null && holder.GetComponent<OutlineExclusion>() is null) holder.AddComponent<OutlineExclusion>();
         return renderer;
     }
 
@@ -20,6 +22,15 @@ public static class ModelParts
         child.Transform.SetLocalPositionAndRotation(localPosition, EulerAngles.ToQuaternion(localEuler));
         Show(child, part, skin);
         return child;
+    }
+
+    /// <summary>The thin dark outline and the soft contact shadow every piece and character wears, sized for a model <paramref name="footprint"/> wide.</summary>
+    public static void AddOutlineAndShadow(SceneObject root, float footprint, float outlineWidth)
+    {
+        root.AddComponent<OutlineEffect>().OutlineWidth = outlineWidth;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = footprint;
+        shadow.Opacity = 0.38f;
     }
 
     /// <summary>Triangles drawn by every renderer below <paramref name="root"/>, the root included.</summary>

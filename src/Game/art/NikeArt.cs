@@ -36,6 +36,13 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
         {
             using var _ = b.Push(Place.At(0f, -t.Y * 0.28f, 0f));
             Upper(b, t.Z * 0.95f, t.Y * 0.78f, t.X);
+            // Laces across the tongue, where the front view sees them.
+            b.Color = Paint.Accent;
+            for (int i = 0; i < 3; i++)
+            {
+                float z = t.Z * (0.1f - i * 0.08f), y = t.Y * (0.5f + i * 0.1f);
+                b.Capsule(new Vector3(-0.11f, y, z), new Vector3(0.11f, y + 0.02f, z - 0.02f), 0.018f, 4, 1);
+            }
         }), skin);
         Show(rig, "Sole", Part("sole", ShaderKind.LitFlat, b =>
         {
@@ -45,7 +52,7 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
         Show(rig, "Swoosh", Part("swoosh", ShaderKind.Lit, b =>
         {
             using var _ = InPart(b, "Swoosh");
-            foreach (float side in new[] { -1f, 1f }) Check(b, new Vector3(t.X * 0.47f * side, -t.Y * 0.12f, -t.Z * 0.05f), t.Z * 0.7f);
+            foreach (float side in new[] { -1f, 1f }) Check(b, new Vector3(t.X * 0.41f * side, -t.Y * 0.16f, -t.Z * 0.04f), t.Z * 0.55f);
         }), skin);
         foreach (var lace in new[] { "LaceL", "LaceR" })
             ShowChain(rig, lace, skin, (i, count, step) => Part($"{lace} {i}", ShaderKind.Lit, b =>
@@ -56,19 +63,19 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
             }));
         Show(rig, "Face", Part("face", ShaderKind.Lit, b =>
         {
-            // On the toe box, looking forward and a little up.
-            b.Eyes(new Vector3(0f, -0.03f, -0.05f), 0.28f, 0.16f, 0.19f, new Vector3(0f, 0.4f, 1f));
+            // On the top of the toe box, looking forward and up.
+            b.Eyes(new Vector3(0f, 0.06f, -0.16f), 0.26f, 0.15f, 0.18f, new Vector3(0f, 0.6f, 0.8f));
         }), skin);
         LimbArt.DressLimbs(rig, skin);
     }
 
     public override void DressWeapon(HandRig hand, Skin skin)
     {
-        // Toe up, sole forward, swung down by the heel loop in the fist.
+        // Toe up, sole to the side so the swoosh faces forward, swung down by the heel loop in the fist.
         var grip = Unscaled(Grip);
         ModelParts.Show(hand.Weapon!.SceneObject, WeaponPart("slammer", ShaderKind.Lit, b =>
         {
-            using (b.Push(Place.Rotate(-90f, 0f, 0f) * Place.At(0f, 0.02f, -0.06f))) Shoe(b, 0.34f, 0.16f, detailed: false);
+            using (b.Push(Place.Rotate(-90f, 0f, 0f) * Place.Rotate(0f, -90f, 0f) * Place.At(0f, 0.02f, -0.02f))) Shoe(b, 0.34f, 0.16f, detailed: false);
             b.Color = Paint.Secondary;
             b.Torus(grip + new Vector3(0f, 0.04f, 0f), 0.035f, 0.012f, 6, 3, new Vector3(0f, 0f, 90f));
             b.Capsule(grip + new Vector3(0f, 0.07f, 0f), new Vector3(0f, -0.17f, -0.05f), 0.014f, 4, 1);
@@ -108,7 +115,7 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
     /// <summary>The upper: a low toe box ahead, a taller heel behind with its opening on top, a tongue between.</summary>
     private static void Upper(MeshBuilder b, float length, float height, float width, bool detailed = true)
     {
-        int segments = detailed ? 9 : 6;
+        int segments = detailed ? 8 : 6;
         b.Color = Paint.Primary;
         b.Ellipsoid(new Vector3(0f, height * 0.3f, length * 0.16f), new Vector3(width * 0.44f, height * 0.42f, length * 0.36f), segments, 5);
         b.Ellipsoid(new Vector3(0f, height * 0.5f, -length * 0.22f), new Vector3(width * 0.42f, height * 0.58f, length * 0.3f), segments, 5);
@@ -118,7 +125,7 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
         b.Lens(new Vector3(0f, height * 1.06f, -length * 0.24f), new Vector3(0f, 1f, -0.2f), width * 0.5f, length * 0.28f, 0.02f, 8, rounded: detailed);
         if (!detailed) return;
         b.Color = Paint.Secondary;
-        b.BevelBox(new Vector3(0f, height * 0.9f, -length * 0.5f), new Vector3(width * 0.22f, height * 0.35f, length * 0.05f), length * 0.015f);
+        b.Box(new Vector3(width * 0.22f, height * 0.35f, length * 0.05f), new Vector3(0f, height * 0.9f, -length * 0.5f));
     }
 
     /// <summary>The swoosh on a side, pointing to the toe, <paramref name="length"/> long.</summary>
@@ -126,6 +133,6 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
     {
         b.Color = Paint.Secondary;
         using (b.Push(Place.Rotate(0f, -90f, 0f) * Place.At(center)))
-            b.Extrude(Outline.Transformed(Swoosh, length), length * 0.03f);
+            b.Extrude(Outline.Transformed(Swoosh, length), length * 0.025f);
     }
 }

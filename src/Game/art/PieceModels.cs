@@ -12,7 +12,13 @@ public static class PieceModels
     {
         var art = KindArts.For(kind);
         var root = SceneObject.CreateTemplate(Name(kind));
-        foreach (var part in art.PieceParts()) ModelParts.Add(root.Transform, part, art.OwnSkin);
+        var footprint = 0f;
+        foreach (var part in art.PieceParts())
+        {
+            var bounds = ModelParts.Add(root.Transform, part, art.OwnSkin).GetComponent<MeshFilter>()!.Mesh!.Bounds;
+            footprint = MathF.Max(footprint, MathF.Max(bounds.Size.X, bounds.Size.Z));
+        }
+        ModelParts.AddOutlineAndShadow(root, MathF.Min(footprint * 1.1f, 1.3f), ArtDresser.PieceOutlineWidth);
         return root;
     }
 }

@@ -55,7 +55,7 @@ public sealed class SawArt() : KindArt(ItemType.Saw)
             b.Color = Paint.Secondary;
             b.Capsule(grip + new Vector3(0f, -0.07f, 0f), grip + new Vector3(0f, 0.09f, 0f), 0.03f, 6, 1);
             b.Color = Paint.Detail;
-            b.BevelBox(grip + new Vector3(0f, 0.12f, 0f), new Vector3(0.09f, 0.05f, 0.05f), 0.012f);
+            b.Box(new Vector3(0.09f, 0.05f, 0.05f), grip + new Vector3(0f, 0.12f, 0f));
             b.Tube(grip + new Vector3(0f, 0.12f, 0f), new Vector3(0f, 0f, -0.01f), 0.018f, 0.018f, 5);
         }), skin);
         ModelParts.Show(hand.Mechanism!.SceneObject, WeaponPart("blade", ShaderKind.LitFlat, b => Blade(b, 0.16f, 10, 0.035f)), skin);

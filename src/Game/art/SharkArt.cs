@@ -36,6 +36,10 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
             // Upright: the snout is the top of the head, the belly the front.
             using (b.Push(Place.Scale(t.X, t.Y, t.Z) * Place.At(0f, -0.02f * t.Y, 0f)))
                 b.LatheStaves(UprightProfile, 8, s => s is 1 or 2 ? Paint.Belly : Paint.Primary);
+            b.Color = Paint.Of(PaintSlot.Primary, 0.55f, patterned: false);
+            foreach (float side in new[] { -1f, 1f })
+                for (int i = 0; i < 2; i++)
+                    b.Capsule(new Vector3(t.X * 0.47f * side, 0.02f - i * 0.08f, t.Z * 0.12f + i * 0.03f), new Vector3(t.X * 0.45f * side, 0.1f - i * 0.08f, t.Z * 0.16f + i * 0.03f), 0.012f, 4, 1);
         }), skin);
         Show(rig, "Face", Part("face", ShaderKind.Lit, b => b.Eyes(new Vector3(0f, 0.05f, -0.05f), 0.28f, 0.15f, 0.18f, Vector3.UnitZ, new Vector2(0f, -0.1f))), skin);
         Show(rig, "Jaws", Part("jaws", ShaderKind.Lit, b =>
@@ -52,7 +56,7 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
             float scale = i == 0 ? 1f : 0.7f;
             // The fin's outline runs along the chain (up and back), thin across.
             using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Scale(1f, 1f, 1f)))
-                b.Extrude(i + 1 < count ? FinSegment(step, scale) : FinTip(step), 0.05f, 0.012f);
+                b.Extrude(i + 1 < count ? FinSegment(step, scale) : FinTip(step), 0.05f);
         }));
         ShowChain(rig, "Tail", skin, (i, count, step) => Part($"tail {i}", ShaderKind.Lit, b =>
         {
@@ -61,8 +65,16 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
             b.Capsule(Vector3.Zero, step, r, r * 0.8f, 7, 2);
             if (i + 1 == count)
                 using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Scale(0.75f, 0.75f, 1f) * Place.At(step * 1.2f)))
-                    b.Extrude(TailFin, 0.04f, 0.01f);
+                    b.Extrude(TailFin, 0.04f);
         }));
+        // Pectoral fins for arms, over the sleeves.
+        foreach (var (sleeve, side) in new[] { ("SleeveL", -1f), ("SleeveR", 1f) })
+            ModelParts.Add(rig.Parts[sleeve].Transform, Part($"flipper {side}", ShaderKind.Lit, b =>
+            {
+                b.Color = Paint.Primary;
+                using (b.Push(Place.Rotate(0f, 0f, 25f * side)))
+                    b.Extrude([new(-0.05f * side, 0.1f), new(0.06f * side, 0.09f), new(0.1f * side, -0.12f), new(0.05f * side, -0.16f)], 0.04f);
+            }), skin, name: "Flipper");
         LimbArt.DressLimbs(rig, skin);
     }
 
@@ -77,9 +89,9 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
                 b.LatheStaves(ClubProfile, 8, s => s is 1 or 2 ? Paint.Belly : Paint.Primary);
             b.Color = Paint.Primary;
             using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Scale(0.6f, 0.6f, 1f) * Place.At(0f, grip.Y + 0.02f, -0.02f)))
-                b.Extrude([new(-0.02f, 0f), new(0.16f, 0f), new(0.05f, 0.12f)], 0.03f, 0.008f);
+                b.Extrude([new(-0.02f, 0f), new(0.16f, 0f), new(0.05f, 0.12f)], 0.03f);
             using (b.Push(Place.Rotate(90f, 0f, 0f) * Place.Scale(0.6f, 0.6f, 1f) * Place.At(0f, grip.Y + 0.01f, 0f)))
-                b.Extrude(TailFin, 0.03f, 0.008f);
+                b.Extrude(TailFin, 0.03f);
             b.Eyes(new Vector3(0f, 0.08f, 0.075f), 0.09f, 0.055f, 0.065f, new Vector3(0f, 0.3f, 1f));
             b.Teeth(new Vector3(-0.05f, 0.01f, 0.085f), new Vector3(0.05f, 0.01f, 0.085f), 3, 0.03f, -Vector3.UnitY);
         }), skin);
@@ -114,15 +126,17 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
         new(0f, 0f), new(0.06f, 0.04f), new(0.14f, 0.3f), new(0.2f, 0.62f), new(0.19f, 0.82f), new(0.11f, 0.96f), new(0f, 1f),
     ];
 
+    // The fin's base on the back: wide and swept; in (back, up) coordinates along the chain.
     private static Vector2[] FinSegment(Vector3 step, float scale)
     {
         var d = new Vector2(-step.Z, step.Y);
-        return [new(-0.12f * scale, 0f), new(0.14f * scale, 0f), new Vector2(0.07f * scale, 0f) + d, new Vector2(-0.08f * scale, 0f) + d];
+        return [new(-0.16f * scale, -0.04f), new(0.2f * scale, -0.04f), new Vector2(0.12f * scale, 0f) + d, new Vector2(-0.1f * scale, 0f) + d];
     }
 
+    // The tall tip, curving back: the shape that says shark from any side.
     private static Vector2[] FinTip(Vector3 step)
     {
         var d = new Vector2(-step.Z, step.Y);
-        return [new(-0.08f, 0f), new(0.07f, 0f), d * 1.6f + new Vector2(0.06f, 0f)];
+        return [new(-0.1f, 0f), new(0.12f, 0f), d * 1.5f + new Vector2(0.16f, 0f), d * 2.9f + new Vector2(0.2f, 0f), d * 2f + new Vector2(0.03f, 0f)];
     }
 }

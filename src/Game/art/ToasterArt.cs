@@ -72,12 +72,13 @@ public sealed class ToasterArt() : KindArt(ItemType.Toaster)
 
     public override void DressWeapon(HandRig hand, Skin skin)
     {
-        // Held in front like a blaster, slots forward: the toast flies out of them.
+        // Held in front like a blaster, tipped so its slots aim forward and up: the toast flies out of them.
         ModelParts.Show(hand.Weapon!.SceneObject, WeaponPart("blaster", ShaderKind.LitFlat, b =>
         {
+            using var _ = b.Push(Place.Rotate(-40f, 0f, 0f));
             b.Color = Paint.Primary;
             b.BevelBox(new Vector3(0f, 0.02f, 0f), new Vector3(0.24f, 0.17f, 0.2f), 0.05f, smooth: true);
-            b.Color = Paint.Secondary;
+            b.Color = Paint.Detail;
             b.Box(new Vector3(0.25f, 0.025f, 0.21f), new Vector3(0f, -0.06f, 0f));
             using (b.Push(Place.Rotate(90f, 0f, 0f) * Place.At(0f, 0.02f, 0.09f))) Slots(b, Vector3.Zero, 0.16f, 0.04f, 0.05f);
         }), skin);

@@ -43,6 +43,7 @@ public static class GalleryCharacters
 
     public static IEnumerable<GalleryPages.Page> Build(DesignData design)
     {
+        yield return FightersPage(design);
         yield return MashupPage(design);
         yield return ShooterPage(design);
         yield return SkinsPage(design);
@@ -56,16 +57,16 @@ public static class GalleryCharacters
         {
             var (body, weapon, skin, rarity) = Mashups[i];
             int column = i % 3, row = i / 3;
-            var at = new Vector3(-(column - 1) * 1.95f, 2.55f - row * 2.45f, 0f);
+            var at = new Vector3(-(column - 1) * 1.95f, 2.3f - row * 2.45f, 0f);
             var character = Stand(root.Transform, design, body, weapon, skin, rarity, at, 0f, out var stand);
             var actor = character.SceneObject.AddComponent<GalleryActor>();
             actor.character = character;
             actor.next = i;
             var rarityColor = design.rarityData.raritySettings[(int)rarity].color;
-            captions.Add(new GalleryLabels.Caption(stand, $"{body} · {weapon} · {skin}", new Vector3(0f, -0.2f, 0f), Size: 26f));
-            captions.Add(new GalleryLabels.Caption(stand, rarity.ToString(), new Vector3(0f, -0.45f, 0f), rarityColor, 26f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{body} + {weapon}", new Vector3(0f, -0.2f, 0f), Size: 28f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{skin} skin · {rarity}", new Vector3(0f, -0.47f, 0f), rarityColor, 24f));
         }
-        return new GalleryPages.Page(root, "Mash-ups", "body · weapon · skin, sized by rarity", captions);
+        return new GalleryPages.Page(root, "Mash-ups", "body + weapon, in a skin, sized by rarity", captions);
     }
 
     private static GalleryPages.Page ShooterPage(DesignData design)
@@ -89,9 +90,18 @@ public static class GalleryCharacters
         return new GalleryPages.Page(root, "Ranged weapons", "each firing its projectile", captions);
     }
 
+    private static GalleryPages.Page FightersPage(DesignData design)
+        => Grid("Fighters", "Seventeen fighters", "each kind as body, weapon and skin", design,
+            kind => (kind, kind, kind), kind => design.itemsData.GetByType(kind).itemName);
+
     private static GalleryPages.Page SkinsPage(DesignData design)
+        => Grid("Skins", "Seventeen skins", "Shark with Saw, every skin", design, skin => (ItemType.Shark, ItemType.Saw, skin), skin => skin.ToString());
+
+    /// <summary>Seventeen small fighters in the pieces' staggered rows, turning through their calm animations.</summary>
+    private static GalleryPages.Page Grid(string name, string title, string subtitle, DesignData design,
+        Func<ItemType, (ItemType body, ItemType weapon, ItemType skin)> pick, Func<ItemType, string> caption)
     {
-        var root = new SceneObject("Skins");
+        var root = new SceneObject(name);
         var captions = new List<GalleryLabels.Caption>();
         int[] rows = [4, 3, 4, 3, 3];
         int next = 0;
@@ -100,17 +110,18 @@ public static class GalleryCharacters
         {
             for (int column = 0; column < rows[row]; column++, next++)
             {
-                var skin = kinds[next];
+                var kind = kinds[next];
+                var (body, weapon, skin) = pick(kind);
                 var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.45f, 3.2f - row * 2.05f, 0f);
-                var character = Stand(root.Transform, design, ItemType.Shark, ItemType.Saw, skin, RarityEnum.Common, at, 0f, out var stand, scale: 0.78f);
+                var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Common, at, 0f, out var stand, scale: 0.78f);
                 var actor = character.SceneObject.AddComponent<GalleryActor>();
                 actor.character = character;
-                actor.keys = [Animations.Idle, Animations.Pose, Animations.Photo];
+                actor.keys = [Animations.Idle, Animations.Pose, Animations.Photo, Animations.AttackIdle];
                 actor.next = next;
-                captions.Add(new GalleryLabels.Caption(stand, skin.ToString(), new Vector3(0f, -0.18f, 0f)));
+                captions.Add(new GalleryLabels.Caption(stand, caption(kind), new Vector3(0f, -0.18f, 0f)));
             }
         }
-        return new GalleryPages.Page(root, "Seventeen skins", "Shark with Saw, every skin", captions);
+        return new GalleryPages.Page(root, title, subtitle, captions);
     }
 
     private static MergeCharacter Stand(Transform parent, DesignData design, ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity, Vector3 at, float yaw, out Transform stand, float scale = 1f)
@@ -119,7 +130,6 @@ public static class GalleryCharacters
         holder.Transform.Position = at;
         holder.Transform.LocalEulerAngles = new Vector3(GalleryScene.TiltTowardCamera(at.Y), 0f, 0f);
         stand = holder.Transform;
-        GalleryScene.ContactShadow(holder.Transform, 1.3f * scale * (1f + ScalePerRarity * (int)rarity));
         var template = CharacterTemplate.Create($"{body} character");
         var character = SceneObject.Instantiate(template.SceneObject, holder.Transform).GetComponent<MergeCharacter>()!;
         character.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);

@@ -17,7 +17,7 @@ public sealed class GalleryPages : Behaviour
 
     public int Current => current;
 
-    protected override void Start() => Show(Environment.GetEnvironmentVariable("GALLERY_PAGE") is { } devPage ? int.Parse(devPage) : 0);
+    protected override void Start() => Show(0);
 
     protected override void Update()
     {

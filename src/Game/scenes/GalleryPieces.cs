@@ -26,12 +26,11 @@ public static class GalleryPieces
                 var stand = new SceneObject($"{kind} stand", root.Transform);
                 stand.Transform.Position = new Vector3(x, y, 0f);
                 stand.Transform.LocalEulerAngles = new Vector3(GalleryScene.TiltTowardCamera(y), 0f, 0f);
-                GalleryScene.ContactShadow(stand.Transform, 1.2f);
                 var turner = new SceneObject("Turner", stand.Transform);
                 var turntable = turner.AddComponent<Turntable>();
                 turntable.DegreesPerSecond = 35f;
-                turntable.Yaw = 20f + next * 37f;
-                if (Environment.GetEnvironmentVariable("GALLERY_YAW") is { } devYaw) { turntable.DegreesPerSecond = 0f; turntable.Yaw = float.Parse(devYaw); }
+                // A few seconds in, every piece shows its best three-quarter view, each a little apart from its neighbours.
+                turntable.Yaw = -100f + (next % 3 - 1) * 15f;
                 if (registry.TryGet(kind, out var set) && set.itemModel is { } piece) SceneObject.Instantiate(piece, turner.Transform);
                 captions.Add(new GalleryLabels.Caption(stand.Transform, names.GetValueOrDefault(kind, kind.ToString()), new Vector3(0f, -0.22f, 0f)));
             }

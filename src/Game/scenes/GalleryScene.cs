@@ -12,14 +12,13 @@ public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    public const float CameraDistance = 20f;
+    public const float CameraDistance = 22f;
     public const float CameraHeight = 1.2f;
 
     public static void Build(Scene scene)
     {
         Screen.SetResolution(Screen.Width * 3 / 4, Screen.Height * 3 / 4, false);
         Application.TargetFrameRate = 60;
-        if (Environment.GetEnvironmentVariable("GALLERY_TIMESCALE") is { } devScale) Time.TimeScale = float.Parse(devScale);
         RenderSettings.AmbientColor = new Color(0.56f, 0.62f, 0.8f);
         RenderSettings.AmbientGroundColor = new Color(0.46f, 0.4f, 0.42f);
         var registry = ItemModelRegistry.Current;
@@ -73,22 +72,4 @@ public static class GalleryScene
         float elevation = MathF.Atan2(CameraHeight - y, CameraDistance) * GameMath.Rad2Deg;
         return MathF.Max(0f, 20f - elevation);
     }
-
-    /// <summary>A soft round shadow on the ground under a model.</summary>
-    public static void ContactShadow(Transform parent, float size)
-    {
-        var shadow = new SceneObject("Contact Shadow", parent);
-        shadow.Transform.LocalPosition = new Vector3(0f, 0.005f, 0f);
-        shadow.AddComponent<MeshFilter>().Mesh = TestSceneArt.ShadowQuad(size);
-        shadow.AddComponent<MeshRenderer>().SharedMaterial = ShadowMaterial;
-    }
-
-    private static Material? shadowMaterial;
-
-    private static Material ShadowMaterial => shadowMaterial ??= new Material(ShaderKind.Unlit, "Contact Shadow")
-    {
-        Transparent = true,
-        Color = new Color(0.1f, 0.14f, 0.3f, 0.4f),
-        MainTexture = TestSceneArt.ShadowTexture,
-    };
 }

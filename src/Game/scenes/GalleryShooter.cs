@@ -23,13 +23,11 @@ public sealed class GalleryShooter : Behaviour
         if (left > 0f || character is null) return;
         left = interval;
         character.SetAnimations(Animations.Attack);
-        Log.Info($"DEV attack {character.Data?.weaponType?.type} main={character.animationController?.mainAnimator?.CurrentStateName}");
     }
 
     /// <summary>The body clip's shot event.</summary>
     public void OnBulletSpawn()
     {
-        Log.Info("DEV bullet");
         if (character?.Data?.weaponType is not { bulletModel: { } bullet }) return;
         for (int i = 0; i < character.bulletSpawnPoints.Count; i++)
         {

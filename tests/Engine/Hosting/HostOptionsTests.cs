@@ -24,6 +24,15 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--gallery --seed 3", true)]
+    [InlineData("--seed 3", false)]
+    public void TheGalleryIsAskedForByItsOption(string line, bool gallery)
+    {
+        Assert.True(HostOptions.TryParse(line.Split(' '), out var options, out var error), error);
+        Assert.Equal(gallery, options.Gallery);
+    }
+
+    [Theory]
     [InlineData("--size 540", "--size")]
     [InlineData("--size 0x960", "--size")]
     [InlineData("--size 540x960x3", "--size")]
