@@ -7,16 +7,14 @@ public sealed class ArtDresser : IModelDresser
 {
     public static ArtDresser Instance { get; } = new();
 
-    public const float CharacterOutlineWidth = 0.022f;
-    public const float PieceOutlineWidth = 0.025f;
-
     public void DressBody(ItemType kind, ItemType skin, BodyRig rig)
     {
         KindArts.For(kind).DressBody(rig, Skins.For(skin));
         // Thin smiles and pupils would turn into dark smudges inside a rim of their own.
         rig.Face.AddComponent<OutlineExclusion>();
+        if (rig.Face.GetComponent<MeshRenderer>() is { } face) face.OutlineEnabled = false;
         var torso = rig.Proportions.TorsoSize;
-        ModelParts.AddOutlineAndShadow(rig.Root, MathF.Max(torso.X, torso.Z) * 1.35f, CharacterOutlineWidth);
+        ModelParts.AddShadow(rig.Root, MathF.Max(torso.X, torso.Z) * 1.35f);
     }
 
     public void DressHand(ItemType kind, ItemType skin, HandRig hand)

@@ -23,6 +23,9 @@ public static class FaceKit
         var up = Vector3.Normalize(Vector3.Cross(f, side));
         float depth = width * 0.32f;
         var saved = b.Color;
+        // A dark rim behind the white, so the eye reads on white and pale skins too.
+        b.Color = Paint.Pupil;
+        b.Lens(center - f * (depth * 0.15f), f, width * 1.18f, height * 1.16f, depth * 0.5f, 7, rounded: false);
         b.Color = Paint.EyeWhite;
         b.Lens(center, f, width, height, depth, 7);
         b.Color = Paint.Pupil;

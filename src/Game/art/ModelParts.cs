@@ -10,7 +10,6 @@ public static class ModelParts
         filter.Mesh = part.MeshFor(skin);
         var renderer = holder.GetComponent<MeshRenderer>() ?? holder.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = part.MaterialFor(skin);
-        // A dark rim round a flame or a glow would dull it.
         if (part.Glow is not null && holder.GetComponent<OutlineExclusion>() is null) holder.AddComponent<OutlineExclusion>();
         return renderer;
     }
@@ -24,13 +23,12 @@ public static class ModelParts
         return child;
     }
 
-    /// <summary>The thin dark outline and the soft contact shadow every piece and character wears, sized for a model <paramref name="footprint"/> wide.</summary>
-    public static void AddOutlineAndShadow(SceneObject root, float footprint, float outlineWidth)
+    /// <summary>The soft contact shadow every piece and character wears, sized for a model <paramref name="footprint"/> wide.</summary>
+    public static void AddShadow(SceneObject root, float footprint)
     {
-        root.AddComponent<OutlineEffect>().OutlineWidth = outlineWidth;
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = footprint;
-        shadow.Opacity = 0.38f;
+        shadow.Opacity = 0.45f;
     }
 
     /// <summary>Triangles drawn by every renderer below <paramref name="root"/>, the root included.</summary>

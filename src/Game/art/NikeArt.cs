@@ -47,7 +47,7 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
         Show(rig, "Sole", Part("sole", ShaderKind.LitFlat, b =>
         {
             using var _ = InPart(b, "Sole");
-            Sole(b, t.Z, -t.Y * 0.5f, t.X * 0.5f / (0.23f * t.Z));
+            Sole(b, t.Z, -t.Y * 0.5f, t.X * 0.5f / (0.23f * t.Z), bevel: false);
         }), skin);
         Show(rig, "Swoosh", Part("swoosh", ShaderKind.Lit, b =>
         {
@@ -115,17 +115,20 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
     /// <summary>The upper: a low toe box ahead, a taller heel behind with its opening on top, a tongue between.</summary>
     private static void Upper(MeshBuilder b, float length, float height, float width, bool detailed = true)
     {
-        int segments = detailed ? 8 : 6;
+        int segments = detailed ? 7 : 6;
         b.Color = Paint.Primary;
         b.Ellipsoid(new Vector3(0f, height * 0.3f, length * 0.16f), new Vector3(width * 0.44f, height * 0.42f, length * 0.36f), segments, 5);
         b.Ellipsoid(new Vector3(0f, height * 0.5f, -length * 0.22f), new Vector3(width * 0.42f, height * 0.58f, length * 0.3f), segments, 5);
         b.Color = Paint.Of(PaintSlot.Belly, 0.95f);
-        b.Ellipsoid(new Vector3(0f, height * 0.8f, -length * 0.02f), new Vector3(width * 0.26f, height * 0.2f, length * 0.16f), 6, 3, new Vector3(-30f, 0f, 0f));
+        b.Ellipsoid(new Vector3(0f, height * 0.85f, -length * 0.04f), new Vector3(width * 0.25f, height * 0.26f, length * 0.13f), 6, 3, new Vector3(-22f, 0f, 0f));
+        var opening = new Vector3(0f, height * 1.04f, -length * 0.25f);
         b.Color = Paint.Detail;
-        b.Lens(new Vector3(0f, height * 1.06f, -length * 0.24f), new Vector3(0f, 1f, -0.2f), width * 0.5f, length * 0.28f, 0.02f, 8, rounded: detailed);
+        b.Lens(opening, Vector3.UnitY, width * 0.5f, length * 0.3f, 0.01f, 6, rounded: false);
         if (!detailed) return;
+        // The padded collar round the ankle: what says sneaker when the shoe faces you.
         b.Color = Paint.Secondary;
-        b.Box(new Vector3(width * 0.22f, height * 0.35f, length * 0.05f), new Vector3(0f, height * 0.9f, -length * 0.5f));
+        using (b.Push(Place.Scale(1f, 1f, length * 0.3f / (width * 0.5f)) * Place.At(opening)))
+            b.Torus(Vector3.Zero, width * 0.26f, 0.035f, 8, 3);
     }
 
     /// <summary>The swoosh on a side, pointing to the toe, <paramref name="length"/> long.</summary>

@@ -18,7 +18,7 @@ public static class PieceModels
             var bounds = ModelParts.Add(root.Transform, part, art.OwnSkin).GetComponent<MeshFilter>()!.Mesh!.Bounds;
             footprint = MathF.Max(footprint, MathF.Max(bounds.Size.X, bounds.Size.Z));
         }
-        ModelParts.AddOutlineAndShadow(root, MathF.Min(footprint * 1.1f, 1.3f), ArtDresser.PieceOutlineWidth);
+        ModelParts.AddShadow(root, MathF.Min(footprint * 1.1f, 1.3f));
         return root;
     }
 }

@@ -113,4 +113,23 @@ public class ItemArtTests
         Assert.Single(character.bulletSpawnPoints);
         Assert.Single(character.onFireParticles);
     }
+
+    [Fact]
+    public void ModelsWearTheThinOutlineAndAShadowButFacesAndFlamesGoWithout()
+    {
+        using var world = new TestWorld();
+        var registry = ItemModelRegistry.Current;
+        var library = ItemArt.RegisterAll(registry);
+        registry.TryGet(ItemType.Liberty, out var liberty);
+        var body = library.Body(ItemType.Liberty, ItemType.Liberty);
+
+        var torso = body.Transform.Find("Hips/Spine/Torso")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.True(torso.TryGetOutline(out float width, out _));
+        Assert.Equal(SkinMaterials.OutlineWidth, width);
+        Assert.False(body.Transform.Find("Hips/Spine/Head/Face")!.SceneObject.GetComponent<MeshRenderer>()!.TryGetOutline(out _, out _));
+        var flame = liberty.itemModel!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.SharedMaterial!.EmissionColor != Color.Black);
+        Assert.False(flame.TryGetOutline(out _, out _));
+        Assert.NotNull(body.GetComponent<BlobShadow>());
+        Assert.NotNull(liberty.itemModel.GetComponent<BlobShadow>());
+    }
 }
