@@ -8,7 +8,7 @@ public sealed record RuntimeOptions
 
     public int? Seed { get; init; }
 
-    public string Platform { get; init; } = "Headless";
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Headless;
 
     public int WindowWidth { get; init; } = 540;
 

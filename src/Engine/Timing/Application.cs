@@ -8,7 +8,7 @@ public static class Application
     /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
     public static int TargetFrameRate { get => Runtime.TargetFrameRate; set => Runtime.TargetFrameRate = value; }
 
-    public static string Platform => Runtime.Options.Platform;
+    public static RuntimePlatform Platform => Runtime.Options.Platform;
 
     /// <summary>Directory for the player's saves, logs and event files.</summary>
     public static string DataDirectory => Runtime.Options.DataDirectory;

@@ -1,0 +1,9 @@
+namespace Barrelborn.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Bool,
+    Trigger,
+    Float,
+    Int,
+}

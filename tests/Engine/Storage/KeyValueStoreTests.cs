@@ -1,0 +1,122 @@
+using Barrelborn.Engine;
+using Barrelborn.Engine.Storage;
+using Barrelborn.Tests.Support;
+
+namespace Barrelborn.Tests.Engine.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N"), "nested");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path.GetDirectoryName(directory)!, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void TextsAndIntegersReadBackWithDefaultsForAbsentOrOtherKinds()
+    {
+        using var store = new KeyValueStore(directory);
+        Assert.Equal("none", store.GetText("a", "none"));
+        Assert.Equal(-1, store.GetInt("a", -1));
+        Assert.Equal("", store.GetText("a"));
+        Assert.Equal(0, store.GetInt("a"));
+        Assert.False(store.HasKey("a"));
+
+        store.SetText("a", "first");
+        store.SetText("a", "second");
+        store.SetInt("n", int.MinValue);
+        store.SetText("empty", "");
+        store.SetText("wide", "Ünïcode ✓ 合并 \"{}\"\n\0end");
+
+        Assert.Equal("second", store.GetText("a"));
+        Assert.Equal(int.MinValue, store.GetInt("n", 5));
+        Assert.True(store.HasKey("empty"));
+        Assert.Equal("", store.GetText("empty", "default"));
+        Assert.Equal("Ünïcode ✓ 合并 \"{}\"\n\0end", store.GetText("wide"));
+        // A key holds one kind of value; asking for the other kind gives the default.
+        Assert.Equal(9, store.GetInt("a", 9));
+        Assert.Equal("x", store.GetText("n", "x"));
+
+        store.SetInt("a", 3);
+        Assert.Equal(3, store.GetInt("a"));
+        Assert.Equal("gone", store.GetText("a", "gone"));
+    }
+
+    [Fact]
+    public void DeletingRemovesKeysAndValuesSurviveReopening()
+    {
+        using (var store = new KeyValueStore(directory))
+        {
+            store.SetText("keep", new string('x', 100_000));
+            store.SetInt("drop", 1);
+            store.SetInt("count", 42);
+            store.DeleteKey("drop");
+            store.DeleteKey("never there");
+            Assert.False(store.HasKey("drop"));
+        }
+        using (var store = new KeyValueStore(directory))
+        {
+            Assert.Equal(100_000, store.GetText("keep").Length);
+            Assert.Equal(42, store.GetInt("count"));
+            Assert.False(store.HasKey("drop"));
+            store.DeleteAll();
+            Assert.False(store.HasKey("keep"));
+            Assert.False(store.HasKey("count"));
+        }
+        using (var store = new KeyValueStore(directory)) Assert.False(store.HasKey("count"));
+    }
+
+    [Fact]
+    public void DisposedStoreRefusesCalls()
+    {
+        var store = new KeyValueStore(directory);
+        store.Dispose();
+        Assert.False(store.IsOpen);
+        Assert.Throws<ObjectDisposedException>(() => store.GetText("a"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 1));
+    }
+
+    [Fact]
+    public void AFileThatIsNotAStoreIsMovedAsideAndAnEmptyStoreBegins()
+    {
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, KeyValueStore.FileName);
+        File.WriteAllText(path, "this was never a database, but it is somebody's file and it is long enough to have a header");
+        using var log = Log.Capture();
+
+        using (var store = new KeyValueStore(directory))
+        {
+            Assert.False(store.HasKey("a"));
+            store.SetText("a", "fresh");
+        }
+        using (var store = new KeyValueStore(directory)) Assert.Equal("fresh", store.GetText("a"));
+
+        var aside = Assert.Single(Directory.GetFiles(directory, KeyValueStore.FileName + ".unreadable-*"));
+        Assert.StartsWith("this was never a database", File.ReadAllText(aside));
+        Assert.Contains(log.Errors, line => line.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CurrentIsTheRuntimesStoreInItsDataDirectoryAndClosesWithIt()
+    {
+        KeyValueStore store;
+        string dataDirectory;
+        using (var world = new TestWorld())
+        {
+            dataDirectory = world.DataDirectory;
+            store = KeyValueStore.Current;
+            Assert.Same(store, KeyValueStore.Current);
+            Assert.Equal(Path.Combine(Application.DataDirectory, KeyValueStore.FileName), store.FilePath);
+            Assert.Equal(world.DataDirectory, Application.DataDirectory);
+            store.SetInt("runs", 1);
+        }
+        Assert.False(store.IsOpen);
+
+        using var second = new TestWorld();
+        Assert.NotSame(store, KeyValueStore.Current);
+        Assert.NotEqual(dataDirectory, Path.GetDirectoryName(KeyValueStore.Current.FilePath));
+        Assert.False(KeyValueStore.Current.HasKey("runs"));
+    }
+}
