@@ -4,8 +4,12 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
+using Barrelborn.Bench.Physics;
 
 // Usage: dotnet run -c Release --project bench -- <group|all> [BenchmarkDotNet options]
+// The physics and navigation bench times whole frames itself: -- physics [rounds].
+if (args.Length > 0 && args[0].Equals("physics", StringComparison.OrdinalIgnoreCase)) return PhysicsFrameBench.Run(args[1..]);
+
 // Groups come from [BenchGroup] on the benchmark classes, so a new benchmark needs no change here.
 var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
     .SelectMany(t => t.GetCustomAttributes<BenchGroupAttribute>().Select(g => (group: g.Name, type: t)))
@@ -14,7 +18,7 @@ var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
 
 if (args.Length == 0 || !(groups.ContainsKey(args[0]) || args[0] == "all"))
 {
-    Console.WriteLine("Pick a benchmark group: " + string.Join(", ", groups.Keys.Order()) + ", or all.");
+    Console.WriteLine("Pick a benchmark group: " + string.Join(", ", groups.Keys.Append("physics").Order()) + ", or all.");
     Console.WriteLine("Example: dotnet run -c Release --project bench -- tweens");
     return args.Length == 0 ? 0 : 1;
 }

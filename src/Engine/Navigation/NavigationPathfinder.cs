@@ -22,6 +22,9 @@ internal sealed class NavigationPathfinder
     private readonly List<int> cells = new();
     private readonly List<Vector3> points = new();
 
+    /// <summary>How many grid searches have run (straight paths need none); the system spreads them over frames.</summary>
+    public int Searches { get; private set; }
+
     /// <summary>Fills <paramref name="path"/> from <paramref name="start"/> towards <paramref name="goal"/>.</summary>
     public void FindPath(NavigationGrid grid, Vector3 start, Vector3 goal, NavigationPath path)
     {
@@ -42,6 +45,7 @@ internal sealed class NavigationPathfinder
             path.corners.Add(to);
             return;
         }
+        Searches++;
         if (!Search(grid, from, to))
         {
             // Same region yet no route would be a fault of the regions; end where we stand.

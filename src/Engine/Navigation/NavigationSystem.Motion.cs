@@ -26,11 +26,11 @@ internal sealed partial class NavigationSystem
         if (agent.sinceCheck >= SightCheckInterval)
         {
             agent.sinceCheck = 0f;
-            if (!grid.LineOfSight(agent.position, corners[agent.corner]))
+            // Pushed off its line (by the crowd): ask for a fresh path, follow the old one meanwhile.
+            if (!agent.pathPending && !grid.LineOfSight(agent.position, corners[agent.corner]))
             {
                 agent.requested = agent.destination;
-                Repath(agent);
-                if (corners.Count == 0) return;
+                agent.pathPending = true;
             }
         }
 

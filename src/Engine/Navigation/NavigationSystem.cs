@@ -15,11 +15,18 @@ internal sealed partial class NavigationSystem : IRuntimeSystem
 
     public const float WarpDistance = 4f;
 
+    /// <summary>
+    /// Grid searches per frame; further requests wait a frame or two (the agent keeps its old path
+    /// meanwhile), so a whole army re-pathing at once costs no more than a couple of searches.
+    /// </summary>
+    public const int SearchesPerFrame = 2;
+
     private readonly EngineRuntime runtime;
     private readonly List<(NavigationSurface owner, NavigationGrid grid)> surfaces = new();
     private readonly List<NavigationAgent> agents = new();
     private readonly NavigationPathfinder pathfinder = new();
     private int version;
+    private int nextRepath;
 
     public NavigationSystem(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -122,8 +129,8 @@ internal sealed partial class NavigationSystem : IRuntimeSystem
                 if (!agent.IsOnNavMesh) continue;
             }
             FollowOutsideMoves(agent);
-            if (agent.pathPending) Repath(agent);
         }
+        ServePathRequests();
         if (dt <= 0f) return;
         foreach (var agent in agents) if (agent.IsOnNavMesh) Steer(agent, dt);
         KeepApart();
@@ -144,6 +151,25 @@ internal sealed partial class NavigationSystem : IRuntimeSystem
         agent.position = point;
         agent.written = now;
         if (agent.HasPath) agent.pathPending = true;
+    }
+
+    /// <summary>Works out pending paths, starting each frame after the agent served last so nobody waits for long.</summary>
+    private void ServePathRequests()
+    {
+        int budgetEnd = pathfinder.Searches + SearchesPerFrame;
+        int count = agents.Count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = (nextRepath + k) % count;
+            var agent = agents[i];
+            if (!agent.pathPending || !agent.IsOnNavMesh) continue;
+            if (pathfinder.Searches >= budgetEnd)
+            {
+                nextRepath = i;
+                return;
+            }
+            Repath(agent);
+        }
     }
 
     private void Repath(NavigationAgent agent)

@@ -2,30 +2,15 @@ using System.Numerics;
 
 namespace Barrelborn.Engine.Physics;
 
-/// <summary>
-/// One direction of a contact constraint, with everything the solver's inner loop needs
-/// precomputed: the arms crossed with the direction, and the velocity changes a unit impulse makes.
-/// </summary>
-internal struct ContactRow
-{
-    public Vector3 Direction, ArmA, ArmB, LinearA, LinearB, AngularA, AngularB;
-    public float Mass;
-    public float Impulse;
-}
-
 /// <summary>One point of a contact manifold with the solver's accumulated impulses, kept between steps for warm starting.</summary>
 internal struct ManifoldPoint
 {
     public Vector3 Position;
     public Vector3 Normal;
     public float Separation;
-
-    // Solver rows; their impulses carry over to the next step.
-    public ContactRow NormalRow, Tangent1, Tangent2;
-    public float Bias;
-    public float ApproachSpeed;
-
-    public readonly float NormalImpulse => NormalRow.Impulse;
+    public float NormalImpulse;
+    public float TangentImpulse1;
+    public float TangentImpulse2;
 }
 
 /// <summary>Two colliders near enough to be checked: their contact points, and whether they touched as of the last step.</summary>
@@ -35,7 +20,6 @@ internal sealed class ContactPair
 
     public Collider A = null!;
     public Collider B = null!;
-    public long Key;
     public int ListSlot;
     public bool IsTrigger;
     public bool Touching;
@@ -46,7 +30,6 @@ internal sealed class ContactPair
     public float Restitution;
     public float RollingFriction;
     public Vector3 RollingImpulse;
-    public Mat3 RollingMass;
     public int IndexA, IndexB;
     public Vector3 RelativeVelocity;
 
@@ -62,7 +45,6 @@ internal sealed class ContactPair
         if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
         A = a;
         B = b;
-        Key = KeyOf(a, b);
         IsTrigger = isTrigger;
         Touching = false;
         Count = 0;
@@ -80,7 +62,7 @@ internal sealed class ContactPair
         for (int k = 0; k < oldCount; k++)
         {
             ref var p = ref Points[k];
-            old[k] = new Remembered(p.Position, p.Normal, p.NormalRow.Impulse, p.Tangent1.Impulse, p.Tangent2.Impulse);
+            old[k] = new Remembered(p.Position, p.Normal, p.NormalImpulse, p.TangentImpulse1, p.TangentImpulse2);
         }
         Count = Math.Min(found.Count, Points.Length);
         for (int i = 0; i < Count; i++)
@@ -89,9 +71,9 @@ internal sealed class ContactPair
             p.Position = found.Positions[i];
             p.Normal = found.Normals[i];
             p.Separation = found.Separations[i];
-            p.NormalRow.Impulse = 0f;
-            p.Tangent1.Impulse = 0f;
-            p.Tangent2.Impulse = 0f;
+            p.NormalImpulse = 0f;
+            p.TangentImpulse1 = 0f;
+            p.TangentImpulse2 = 0f;
             float best = MatchDistance * MatchDistance;
             for (int k = 0; k < oldCount; k++)
             {
@@ -99,9 +81,9 @@ internal sealed class ContactPair
                 float d2 = Vector3.DistanceSquared(o.Position, p.Position);
                 if (d2 >= best || Vector3.Dot(o.Normal, p.Normal) < 0.9f) continue;
                 best = d2;
-                p.NormalRow.Impulse = o.Normal1;
-                p.Tangent1.Impulse = o.Tangent1;
-                p.Tangent2.Impulse = o.Tangent2;
+                p.NormalImpulse = o.Normal1;
+                p.TangentImpulse1 = o.Tangent1;
+                p.TangentImpulse2 = o.Tangent2;
             }
         }
     }

@@ -19,7 +19,7 @@ public static class Physics
     /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> see triggers (default true).</summary>
     public static bool QueriesHitTriggers { get => World.QueriesHitTriggers; set => World.QueriesHitTriggers = value; }
 
-    /// <summary>Solver passes per step; more make tall stacks stiffer at some cost (default 10).</summary>
+    /// <summary>Solver passes per step; more make tall stacks stiffer at some cost (default 8).</summary>
     public static int SolverIterations { get => World.SolverIterations; set => World.SolverIterations = Math.Max(1, value); }
 
     /// <summary>Simulation steps per fixed step (default 1); more steadies very fast or very small bodies.</summary>

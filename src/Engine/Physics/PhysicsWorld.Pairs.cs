@@ -4,7 +4,6 @@ internal sealed partial class PhysicsWorld
 {
     private enum PairKind { None, Contact, Trigger }
 
-    private readonly Dictionary<long, ContactPair> pairMap = new();
     private readonly List<ContactPair> pairList = new();
     private readonly Stack<ContactPair> pairPool = new();
 
@@ -31,10 +30,23 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>The pair of two colliders if they have one; each collider knows only a handful, so a scan beats hashing.</summary>
+    private static ContactPair? FindPair(Collider a, Collider b)
+    {
+        var list = a.pairs.Count <= b.pairs.Count ? a.pairs : b.pairs;
+        var other = ReferenceEquals(list, a.pairs) ? b : a;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var pair = list[i];
+            if (ReferenceEquals(pair.A, other) || ReferenceEquals(pair.B, other)) return pair;
+        }
+        return null;
+    }
+
     private ContactPair GetOrCreatePair(Collider a, Collider b, bool isTrigger)
     {
-        long key = ContactPair.KeyOf(a, b);
-        if (pairMap.TryGetValue(key, out var pair))
+        var pair = FindPair(a, b);
+        if (pair is not null)
         {
             if (pair.IsTrigger == isTrigger) return pair;
             RemovePair(pair, sendExit: true);
@@ -43,7 +55,6 @@ internal sealed partial class PhysicsWorld
         pair.Reset(a, b, isTrigger);
         pair.ListSlot = pairList.Count;
         pairList.Add(pair);
-        pairMap[key] = pair;
         a.pairs.Add(pair);
         b.pairs.Add(pair);
         return pair;
@@ -51,7 +62,7 @@ internal sealed partial class PhysicsWorld
 
     private void RemovePair(ContactPair pair, bool sendExit)
     {
-        if (!pairMap.Remove(pair.Key)) return;
+        if (pair.ListSlot < 0) return;
         if (sendExit && pair.Touching && WantsEnterExit(pair)) QueueEvent(pair.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.CollisionExit, pair);
         int slot = pair.ListSlot;
         var last = pairList[^1];
@@ -61,6 +72,7 @@ internal sealed partial class PhysicsWorld
         pair.A.pairs.Remove(pair);
         pair.B.pairs.Remove(pair);
         pair.Touching = false;
+        pair.ListSlot = -1;
         pairPool.Push(pair);
     }
 

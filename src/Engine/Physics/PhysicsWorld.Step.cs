@@ -25,7 +25,7 @@ internal sealed partial class PhysicsWorld
         IntegrateVelocities(dt);
         FindPairs(dt);
         RemoveStalePairs();
-        solver.Solve(this, solverPairs, joints, dt, SolverIterations, BounceThreshold);
+        solver.Solve(solverPairs, joints, dt, SolverIterations, BounceThreshold);
         IntegratePositions(dt);
         UpdateSleep(dt);
         WriteTransforms();
@@ -185,9 +185,12 @@ internal sealed partial class PhysicsWorld
             if (b.IsDynamic)
             {
                 if (b.sleeping || !b.activeThisStep) continue;
-                var com = b.WorldCom + b.velocity * dt;
-                b.rotation = Integrate(b.rotation, b.angularVelocity, dt);
+                // The solver's pseudo-velocities move the body out of overlaps for this step only.
+                var com = b.WorldCom + (b.velocity + b.pseudoVelocity) * dt;
+                b.rotation = Integrate(b.rotation, b.angularVelocity + b.pseudoAngularVelocity, dt);
                 b.position = com - Vector3.Transform(b.comOffset, b.rotation);
+                b.pseudoVelocity = Vector3.Zero;
+                b.pseudoAngularVelocity = Vector3.Zero;
             }
             else if (b.hasMoveTarget)
             {

@@ -35,7 +35,7 @@ internal sealed partial class PhysicsWorld : IRuntimeSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int SolverIterations { get; set; } = 10;
+    public int SolverIterations { get; set; } = 8;
 
     public int SubSteps { get; set; } = 1;
 
@@ -103,7 +103,7 @@ internal sealed partial class PhysicsWorld : IRuntimeSystem
         if (ignore)
         {
             ignoredPairs.Add(key);
-            if (pairMap.TryGetValue(key, out var pair)) RemovePair(pair, sendExit: true);
+            if (FindPair(a, b) is { } pair) RemovePair(pair, sendExit: true);
         }
         else
         {

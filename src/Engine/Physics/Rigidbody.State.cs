@@ -11,6 +11,8 @@ public sealed partial class Rigidbody
     [NonSerialized] internal Quaternion rotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 velocity;
     [NonSerialized] internal Vector3 angularVelocity;
+    [NonSerialized] internal Vector3 pseudoVelocity;
+    [NonSerialized] internal Vector3 pseudoAngularVelocity;
     [NonSerialized] internal Vector3 accumulatedForce;
     [NonSerialized] internal Vector3 accumulatedAngular;
     [NonSerialized] internal bool hasMoveTarget;

@@ -26,19 +26,19 @@ public class RigidbodyMotionTests
     }
 
     [Fact]
-    public void StackOfCratesStandsStill()
+    public void StackOfCratesDroppedSlightlyOffsetStandsStill()
     {
         using var world = new TestWorld();
         PhysicsSandbox.BuildGround(Vector3.Zero, new Vector2(10f, 10f));
         var crates = new List<Rigidbody>();
-        for (int i = 0; i < 4; i++) crates.Add(PhysicsScene.Crate(new Vector3(0f, 0.2f + i * 0.41f, 0f), new Vector3(0.4f)));
-        world.StepSeconds(5f);
+        for (int i = 0; i < 6; i++) crates.Add(PhysicsScene.Crate(new Vector3(0.01f * (i % 2), 0.2f + i * 0.41f, 0f), new Vector3(0.4f)));
+        world.StepSeconds(6f);
 
         for (int i = 0; i < crates.Count; i++)
         {
             var p = crates[i].Position;
             Assert.InRange(p.Y, 0.2f + i * 0.4f - 0.02f, 0.2f + i * 0.4f + 0.01f);
-            Assert.True(new Vector2(p.X, p.Z).Length() < 0.01f, $"crate {i} drifted to {p}");
+            Assert.True(new Vector2(p.X, p.Z).Length() < 0.03f, $"crate {i} drifted to {p}");
         }
         Assert.All(crates, c => Assert.True(c.IsSleeping));
     }

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Numerics;
+using Barrelborn.Engine;
+using Barrelborn.Engine.Navigation;
+using Barrelborn.Engine.Physics;
+
+namespace Barrelborn.Bench.Physics;
+
+/// <summary>
+/// Plain frame bench of the physics and navigation layers: whole headless frames, each timed,
+/// reported as mean, median, 99th percentile and worst. Scenes: 100 pieces dropped into a
+/// barrel and left to settle (one physics step per frame); six fighters on an obstacle field
+/// re-pathing every 0.1 s; and both at once. Each scene runs untimed first so the JIT has
+/// settled. Usage: <c>dotnet run -c Release --project bench -- physics [rounds]</c>.
+/// </summary>
+public static class PhysicsFrameBench
+{
+    private const float PhysicsFrame = 0.02f;
+    private const float GameFrame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? Math.Max(1, r) : 5;
+        Console.WriteLine($"Physics and navigation frame bench, {rounds} rounds per scene, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+        Console.WriteLine();
+        Measure("100 pieces into a barrel, 10 s (0.02 s frames)", rounds, () => BarrelScene(withAgents: false));
+        Measure("6 agents re-pathing every 0.1 s, 10 s (1/60 s frames)", rounds, () => AgentScene());
+        Measure("both at once, 10 s (0.02 s frames)", rounds, () => BarrelScene(withAgents: true));
+        PathQueries();
+        return 0;
+    }
+
+    private sealed record SceneResult(List<double> Frames, List<double> BusyFrames, string Note);
+
+    private static void Measure(string title, int rounds, Func<SceneResult> scene)
+    {
+        scene();
+        scene();
+        var all = new List<double>();
+        var busy = new List<double>();
+        string note = "";
+        for (int i = 0; i < rounds; i++)
+        {
+            var result = scene();
+            all.AddRange(result.Frames);
+            busy.AddRange(result.BusyFrames);
+            note = result.Note;
+        }
+        Console.WriteLine(title);
+        Console.WriteLine($"  every frame   {Stats(all)}");
+        if (busy.Count > 0) Console.WriteLine($"  while moving  {Stats(busy)}");
+        Console.WriteLine($"  {note}");
+        Console.WriteLine();
+    }
+
+    private static string Stats(List<double> ms)
+    {
+        var sorted = ms.Order().ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        return $"mean {sorted.Average():F3} ms   p50 {P(0.5):F3}   p99 {P(0.99):F3}   max {sorted[^1]:F3}   ({sorted.Length} frames)";
+    }
+
+    private static SceneResult BarrelScene(bool withAgents)
+    {
+        using var runtime = new EngineRuntime(new RuntimeOptions { Seed = 1 });
+        runtime.Scenes.CreateScene("Bench");
+        PhysicsSandbox.BuildBarrel(Vector3.Zero, innerRadius: 1.2f, height: 1.4f);
+        var pieces = PhysicsSandbox.DropPieces(100, new Vector3(0f, 1.6f, 0f), 0.7f, new RandomSource(7));
+        var fighters = withAgents ? Fighters(new Vector3(20f, 0f, 0f)) : null;
+        var world = PhysicsWorld.Current;
+        var frames = new List<double>();
+        var busy = new List<double>();
+        var watch = new Stopwatch();
+        int frameCount = (int)(10f / PhysicsFrame);
+        for (int f = 0; f < frameCount; f++)
+        {
+            fighters?.Think(f * PhysicsFrame);
+            bool moving = world.AwakeBodyCount > 0;
+            watch.Restart();
+            runtime.Step(PhysicsFrame);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            frames.Add(ms);
+            if (moving) busy.Add(ms);
+        }
+        int inside = pieces.Count(p => new Vector2(p.Position.X, p.Position.Z).Length() < 1.2f && p.Position.Y > 0f);
+        int asleep = pieces.Count(p => p.IsSleeping);
+        return new SceneResult(frames, busy, $"{inside}/100 pieces inside the barrel, {asleep} asleep at the end; {world.PairCount} contact pairs kept");
+    }
+
+    private static SceneResult AgentScene()
+    {
+        using var runtime = new EngineRuntime(new RuntimeOptions { Seed = 1 });
+        runtime.Scenes.CreateScene("Bench");
+        var fighters = Fighters(Vector3.Zero);
+        var frames = new List<double>();
+        var watch = new Stopwatch();
+        int frameCount = (int)(10f / GameFrame);
+        for (int f = 0; f < frameCount; f++)
+        {
+            fighters.Think(f * GameFrame);
+            watch.Restart();
+            runtime.Step(GameFrame);
+            frames.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return new SceneResult(frames, [], $"surface {fighters.Grid.Width}×{fighters.Grid.Depth} cells built in {fighters.BuildMs:F1} ms; {fighters.Repaths} path requests");
+    }
+
+    /// <summary>A 30 × 30 m field with twelve blocks on it and two teams of three: one chases, the other runs between far points.</summary>
+    private static Skirmish Fighters(Vector3 center)
+    {
+        PhysicsSandbox.BuildGround(center, new Vector2(30f, 30f), layer: 6);
+        var random = new RandomSource(3);
+        for (int i = 0; i < 12; i++)
+        {
+            var block = new SceneObject($"Block {i}");
+            block.Transform.Position = center + new Vector3(random.Range(-11f, 11f), 1f, random.Range(-11f, 11f));
+            block.Transform.Rotation = VectorMath.AngleAxis(random.Range(0f, 90f), Vector3.UnitY);
+            block.AddComponent<BoxCollider>().Size = new Vector3(random.Range(1f, 3f), 2f, random.Range(1f, 4f));
+        }
+        var surface = new SceneObject("Navigation").AddComponent<NavigationSurface>();
+        surface.WalkableLayers = 1 << 6;
+        surface.Volume = (center, new Vector3(30f, 10f, 30f));
+        var watch = Stopwatch.StartNew();
+        surface.BuildNavMesh();
+        double buildMs = watch.Elapsed.TotalMilliseconds;
+        var agents = new List<NavigationAgent>();
+        for (int i = 0; i < 6; i++)
+        {
+            var obj = new SceneObject($"Fighter {i}");
+            obj.Transform.Position = center + new Vector3(i < 3 ? -12f : 12f, 0f, (i % 3 - 1) * 3f);
+            var agent = obj.AddComponent<NavigationAgent>();
+            agent.StoppingDistance = 1.5f;
+            agents.Add(agent);
+        }
+        return new Skirmish(surface.Grid!, agents, center, random, buildMs);
+    }
+
+    private sealed class Skirmish(NavigationGrid grid, List<NavigationAgent> agents, Vector3 center, RandomSource random, double buildMs)
+    {
+        private readonly Vector3[] goals = new Vector3[agents.Count];
+        private float nextThink;
+        private float nextGoals;
+
+        public NavigationGrid Grid => grid;
+        public double BuildMs => buildMs;
+        public int Repaths { get; private set; }
+
+        /// <summary>Every 0.1 s each fighter sets its destination again, as the battle's movement routine does.</summary>
+        public void Think(float time)
+        {
+            if (time >= nextGoals)
+            {
+                nextGoals = time + 3f;
+                for (int i = 3; i < agents.Count; i++) goals[i] = center + new Vector3(random.Range(-13f, 13f), 0f, random.Range(-13f, 13f));
+            }
+            if (time < nextThink) return;
+            nextThink = time + 0.1f;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                var agent = agents[i];
+                var goal = i < 3 ? agents[3 + i].Transform.Position : goals[i];
+                bool inReach = Vector3.Distance(agent.Transform.Position, goal) <= agent.StoppingDistance;
+                agent.IsStopped = inReach;
+                if (inReach) continue;
+                agent.SetDestination(goal);
+                Repaths++;
+            }
+        }
+    }
+
+    /// <summary>The cost of one path request on the obstacle field, between random points.</summary>
+    private static void PathQueries()
+    {
+        using var runtime = new EngineRuntime(new RuntimeOptions { Seed = 1 });
+        runtime.Scenes.CreateScene("Bench");
+        var skirmish = Fighters(Vector3.Zero);
+        var random = new RandomSource(5);
+        var path = new NavigationPath();
+        var times = new List<double>();
+        int detours = 0;
+        var watch = new Stopwatch();
+        for (int i = 0; i < 3000; i++)
+        {
+            var from = new Vector3(random.Range(-14f, 14f), 0f, random.Range(-14f, 14f));
+            var to = new Vector3(random.Range(-14f, 14f), 0f, random.Range(-14f, 14f));
+            watch.Restart();
+            NavigationMesh.CalculatePath(from, to, path);
+            if (i >= 500) times.Add(watch.Elapsed.TotalMilliseconds);
+            if (i >= 500 && path.Corners.Count > 2) detours++;
+        }
+        Console.WriteLine("One path request between random points of the field");
+        Console.WriteLine($"  {Stats(times)}");
+        Console.WriteLine($"  {detours} of {times.Count} paths needed corners (A*), the rest were straight lines");
+        _ = skirmish;
+    }
+}
