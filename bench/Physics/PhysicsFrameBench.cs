@@ -66,7 +66,7 @@ public static class PhysicsFrameBench
         runtime.Scenes.CreateScene("Bench");
         PhysicsSandbox.BuildBarrel(Vector3.Zero, innerRadius: 1.2f, height: 1.4f);
         var pieces = PhysicsSandbox.DropPieces(100, new Vector3(0f, 1.6f, 0f), 0.7f, new RandomSource(7));
-        var fighters = withAgents ? Fighters(new Vector3(20f, 0f, 0f)) : null;
+        if (withAgents) Skirmish(new Vector3(20f, 0f, 0f));
         var world = PhysicsWorld.Current;
         var frames = new List<double>();
         var busy = new List<double>();
@@ -74,7 +74,6 @@ public static class PhysicsFrameBench
         int frameCount = (int)(10f / PhysicsFrame);
         for (int f = 0; f < frameCount; f++)
         {
-            fighters?.Think(f * PhysicsFrame);
             bool moving = world.AwakeBodyCount > 0;
             watch.Restart();
             runtime.Step(PhysicsFrame);
@@ -91,81 +90,27 @@ public static class PhysicsFrameBench
     {
         using var runtime = new EngineRuntime(new RuntimeOptions { Seed = 1 });
         runtime.Scenes.CreateScene("Bench");
-        var fighters = Fighters(Vector3.Zero);
+        var watch = Stopwatch.StartNew();
+        var (surface, skirmish) = Skirmish(Vector3.Zero);
+        double buildMs = watch.Elapsed.TotalMilliseconds;
         var frames = new List<double>();
-        var watch = new Stopwatch();
         int frameCount = (int)(10f / GameFrame);
         for (int f = 0; f < frameCount; f++)
         {
-            fighters.Think(f * GameFrame);
             watch.Restart();
             runtime.Step(GameFrame);
             frames.Add(watch.Elapsed.TotalMilliseconds);
         }
-        return new SceneResult(frames, [], $"surface {fighters.Grid.Width}×{fighters.Grid.Depth} cells built in {fighters.BuildMs:F1} ms; {fighters.Repaths} path requests");
+        var grid = surface.Grid!;
+        return new SceneResult(frames, [], $"surface {grid.Width}×{grid.Depth} cells built with its scenery in {buildMs:F1} ms; {skirmish.Requests} destinations given");
     }
 
-    /// <summary>A 30 × 30 m field with twelve blocks on it and two teams of three: one chases, the other runs between far points.</summary>
-    private static Skirmish Fighters(Vector3 center)
+    /// <summary>A 30 × 30 m field with twelve blocks and three chasers after three runners, each re-pathing every 0.1 s.</summary>
+    private static (NavigationSurface, SandboxSkirmish) Skirmish(Vector3 center)
     {
-        PhysicsSandbox.BuildGround(center, new Vector2(30f, 30f), layer: 6);
         var random = new RandomSource(3);
-        for (int i = 0; i < 12; i++)
-        {
-            var block = new SceneObject($"Block {i}");
-            block.Transform.Position = center + new Vector3(random.Range(-11f, 11f), 1f, random.Range(-11f, 11f));
-            block.Transform.Rotation = VectorMath.AngleAxis(random.Range(0f, 90f), Vector3.UnitY);
-            block.AddComponent<BoxCollider>().Size = new Vector3(random.Range(1f, 3f), 2f, random.Range(1f, 4f));
-        }
-        var surface = new SceneObject("Navigation").AddComponent<NavigationSurface>();
-        surface.WalkableLayers = 1 << 6;
-        surface.Volume = (center, new Vector3(30f, 10f, 30f));
-        var watch = Stopwatch.StartNew();
-        surface.BuildNavMesh();
-        double buildMs = watch.Elapsed.TotalMilliseconds;
-        var agents = new List<NavigationAgent>();
-        for (int i = 0; i < 6; i++)
-        {
-            var obj = new SceneObject($"Fighter {i}");
-            obj.Transform.Position = center + new Vector3(i < 3 ? -12f : 12f, 0f, (i % 3 - 1) * 3f);
-            var agent = obj.AddComponent<NavigationAgent>();
-            agent.StoppingDistance = 1.5f;
-            agents.Add(agent);
-        }
-        return new Skirmish(surface.Grid!, agents, center, random, buildMs);
-    }
-
-    private sealed class Skirmish(NavigationGrid grid, List<NavigationAgent> agents, Vector3 center, RandomSource random, double buildMs)
-    {
-        private readonly Vector3[] goals = new Vector3[agents.Count];
-        private float nextThink;
-        private float nextGoals;
-
-        public NavigationGrid Grid => grid;
-        public double BuildMs => buildMs;
-        public int Repaths { get; private set; }
-
-        /// <summary>Every 0.1 s each fighter sets its destination again, as the battle's movement routine does.</summary>
-        public void Think(float time)
-        {
-            if (time >= nextGoals)
-            {
-                nextGoals = time + 3f;
-                for (int i = 3; i < agents.Count; i++) goals[i] = center + new Vector3(random.Range(-13f, 13f), 0f, random.Range(-13f, 13f));
-            }
-            if (time < nextThink) return;
-            nextThink = time + 0.1f;
-            for (int i = 0; i < agents.Count; i++)
-            {
-                var agent = agents[i];
-                var goal = i < 3 ? agents[3 + i].Transform.Position : goals[i];
-                bool inReach = Vector3.Distance(agent.Transform.Position, goal) <= agent.StoppingDistance;
-                agent.IsStopped = inReach;
-                if (inReach) continue;
-                agent.SetDestination(goal);
-                Repaths++;
-            }
-        }
+        var surface = NavigationSandbox.BuildField(center, 30f, 12, random);
+        return (surface, NavigationSandbox.BuildSkirmish(center, 30f, 3, random));
     }
 
     /// <summary>The cost of one path request on the obstacle field, between random points.</summary>
@@ -173,7 +118,7 @@ public static class PhysicsFrameBench
     {
         using var runtime = new EngineRuntime(new RuntimeOptions { Seed = 1 });
         runtime.Scenes.CreateScene("Bench");
-        var skirmish = Fighters(Vector3.Zero);
+        NavigationSandbox.BuildField(Vector3.Zero, 30f, 12, new RandomSource(3));
         var random = new RandomSource(5);
         var path = new NavigationPath();
         var times = new List<double>();
@@ -191,6 +136,5 @@ public static class PhysicsFrameBench
         Console.WriteLine("One path request between random points of the field");
         Console.WriteLine($"  {Stats(times)}");
         Console.WriteLine($"  {detours} of {times.Count} paths needed corners (A*), the rest were straight lines");
-        _ = skirmish;
     }
 }

@@ -63,6 +63,7 @@ public sealed partial class NavigationAgent : Behaviour
     /// <summary>Whether it has a path it is still following.</summary>
     public bool HasPath => path.corners.Count > 0;
 
+    /// <summary>Whether the last path found reaches the destination.</summary>
     public NavigationPathStatus PathStatus => path.Status;
 
     /// <summary>The corners of the current path, start first.</summary>

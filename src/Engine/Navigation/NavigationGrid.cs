@@ -26,6 +26,7 @@ public sealed class NavigationGrid
     /// <summary>World X and Z of the grid's lower corner.</summary>
     public Vector2 Origin { get; }
 
+    /// <summary>Edge of a cell in metres.</summary>
     public float CellSize { get; }
 
     /// <summary>Cells along X.</summary>
@@ -34,6 +35,7 @@ public sealed class NavigationGrid
     /// <summary>Cells along Z.</summary>
     public int Depth { get; }
 
+    /// <summary>The highest step between neighbouring cells that still connects them.</summary>
     public float MaxClimb { get; }
 
     /// <summary>The clearance kept from walls and edges when the grid was built.</summary>

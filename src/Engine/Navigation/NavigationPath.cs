@@ -10,6 +10,7 @@ public sealed class NavigationPath
     /// <summary>The corners, start first and end last; straight lines join them.</summary>
     public IReadOnlyList<Vector3> Corners => corners;
 
+    /// <summary>Whether the path reaches what was asked for.</summary>
     public NavigationPathStatus Status { get; internal set; } = NavigationPathStatus.Invalid;
 
     /// <summary>The length along the corners.</summary>
@@ -23,6 +24,7 @@ public sealed class NavigationPath
         }
     }
 
+    /// <summary>Empties the path (no corners, status invalid).</summary>
     public void Clear()
     {
         corners.Clear();

@@ -14,18 +14,25 @@ public sealed class NavigationSurface : Behaviour
 {
     [NonSerialized] private NavigationGrid? grid;
 
+    /// <summary>Edge of a grid cell in metres; smaller follows obstacles closer at a higher cost.</summary>
     public float CellSize { get; set; } = 0.25f;
 
+    /// <summary>Clearance kept from walls, obstacles and edges.</summary>
     public float AgentRadius { get; set; } = 0.5f;
 
+    /// <summary>Anything lower than this above the floor (and above the climb height) blocks.</summary>
     public float AgentHeight { get; set; } = 2f;
 
+    /// <summary>The highest step agents walk up or down.</summary>
     public float MaxClimb { get; set; } = 0.4f;
 
+    /// <summary>The steepest floor, in degrees, that still counts as walkable.</summary>
     public float MaxSlope { get; set; } = 45f;
 
+    /// <summary>Layers whose colliders' tops are floor (a mask, bit n for layer n).</summary>
     public int WalkableLayers { get; set; } = LayerMask.Everything;
 
+    /// <summary>Layers whose colliders block where they rise above the floor.</summary>
     public int ObstacleLayers { get; set; } = LayerMask.Everything;
 
     /// <summary>Only colliders under this object count, instead of every collider in the loaded scenes.</summary>

@@ -13,6 +13,7 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private CapsuleAxis direction = CapsuleAxis.Y;
 
+    /// <summary>Radius in the object's local space (before scale).</summary>
     public float Radius
     {
         get => radius;
@@ -34,6 +35,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule stands along.</summary>
     public CapsuleAxis Direction
     {
         get => direction;

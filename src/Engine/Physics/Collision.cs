@@ -26,6 +26,7 @@ public sealed class Collision
     /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>The contact points when the touch began; empty on exit.</summary>

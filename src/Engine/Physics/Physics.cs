@@ -9,6 +9,7 @@ namespace Barrelborn.Engine.Physics;
 /// </summary>
 public static class Physics
 {
+    /// <summary>The mask of every layer, the default of every query.</summary>
     public const int AllLayers = -1;
 
     private static PhysicsWorld World => PhysicsWorld.Current;
@@ -32,6 +33,7 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>The nearest collider along the ray from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => World.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
@@ -78,6 +80,7 @@ public static class Physics
         World.SetLayerCollision(layerA, layerB, ignore);
     }
 
+    /// <summary>Whether contacts between the two layers are switched off.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => World.LayersIgnored(layerA, layerB);
 
     /// <summary>Stops (or restarts) contacts between two particular colliders.</summary>

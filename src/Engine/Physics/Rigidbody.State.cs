@@ -39,6 +39,9 @@ public sealed partial class Rigidbody
 
     internal bool IsDynamic => !isKinematic;
 
+    /// <summary>Whether the simulated pose is the transform's (nothing moved the object since the last step).</summary>
+    private bool InSync => world is not null && Transform.Version == transformVersion;
+
     internal float InverseMass => isKinematic ? 0f : 1f / mass;
 
     internal Vector3 WorldCom => position + Vector3.Transform(comOffset, rotation);

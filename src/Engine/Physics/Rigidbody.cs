@@ -38,6 +38,7 @@ public sealed partial class Rigidbody : Behaviour
     /// <summary>Spin is capped at this many radians per second, which keeps small pieces from whirling.</summary>
     public float MaxAngularVelocity { get; set; } = 50f;
 
+    /// <summary>Whether gravity pulls the body (kinematic bodies ignore it either way).</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -68,6 +69,7 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>World axes the body may not move along or turn about (pieces kept upright, a body kept on a plane).</summary>
     public RigidbodyConstraints Constraints
     {
         get => constraints;
@@ -107,7 +109,7 @@ public sealed partial class Rigidbody : Behaviour
     /// <summary>The body's world position (its object's pivot); setting it teleports the object.</summary>
     public Vector3 Position
     {
-        get => world is null ? Transform.Position : position;
+        get => InSync ? position : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -119,7 +121,7 @@ public sealed partial class Rigidbody : Behaviour
     /// <summary>The body's world rotation; setting it teleports the object.</summary>
     public Quaternion Rotation
     {
-        get => world is null ? Transform.Rotation : rotation;
+        get => InSync ? rotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
