@@ -10,7 +10,7 @@ namespace Barrelborn.Bench.Physics;
 /// Plain frame bench of the physics and navigation layers: whole headless frames, each timed,
 /// reported as mean, median, 99th percentile and worst. Scenes: 100 pieces dropped into a
 /// barrel and left to settle (one physics step per frame); six fighters on an obstacle field
-/// re-pathing every 0.1 s; and both at once. Each scene runs untimed first so the JIT has
+/// re-pathing every 0.1 s; and both at once. The scenes run untimed first so the JIT has
 /// settled. Usage: <c>dotnet run -c Release --project bench -- physics [rounds]</c>.
 /// </summary>
 public static class PhysicsFrameBench
@@ -23,6 +23,14 @@ public static class PhysicsFrameBench
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) ? Math.Max(1, r) : 5;
         Console.WriteLine($"Physics and navigation frame bench, {rounds} rounds per scene, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine();
+        // Untimed first, for a few seconds: the JIT recompiles hot code at full speed only after
+        // it has run a while (tiering and profile-guided passes), and the first scene would pay for it.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < 6)
+        {
+            BarrelScene(withAgents: true);
+            AgentScene();
+        }
         Measure("100 pieces into a barrel, 10 s (0.02 s frames)", rounds, () => BarrelScene(withAgents: false));
         Measure("6 agents re-pathing every 0.1 s, 10 s (1/60 s frames)", rounds, () => AgentScene());
         Measure("both at once, 10 s (0.02 s frames)", rounds, () => BarrelScene(withAgents: true));
@@ -34,8 +42,6 @@ public static class PhysicsFrameBench
 
     private static void Measure(string title, int rounds, Func<SceneResult> scene)
     {
-        scene();
-        scene();
         var all = new List<double>();
         var busy = new List<double>();
         string note = "";
