@@ -35,8 +35,6 @@ internal sealed partial class NavigationSystem : IRuntimeSystem
     // After tweens (0), so a moving agent's facing wins over a turn tween; before animation (100).
     public int Order => 50;
 
-    public int AgentCount => agents.Count;
-
     public NavigationPathfinder Pathfinder => pathfinder;
 
     public void AddSurface(NavigationSurface owner, NavigationGrid grid)

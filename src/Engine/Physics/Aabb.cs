@@ -27,12 +27,6 @@ internal struct Aabb
 
     public readonly Aabb Expanded(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
 
-    /// <summary>Grows the box along a displacement, for the swept bounds of a moving body.</summary>
-    public readonly Aabb Swept(Vector3 displacement)
-        => new(Vector3.Min(Min, Min + displacement), Vector3.Max(Max, Max + displacement));
-
-    public static Aabb Union(in Aabb a, in Aabb b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
-
     /// <summary>Slab test: whether the ray enters the box before <paramref name="maxDistance"/>.</summary>
     public readonly bool IntersectsRay(Vector3 origin, Vector3 inverseDirection, float maxDistance)
     {

@@ -49,14 +49,6 @@ internal sealed class ContactBuffer
         Separations[i] = separation;
     }
 
-    public void RemoveAt(int i)
-    {
-        Count--;
-        Positions[i] = Positions[Count];
-        Normals[i] = Normals[Count];
-        Separations[i] = Separations[Count];
-    }
-
     /// <summary>Flips normals, for a pair evaluated in the other order.</summary>
     public void FlipFrom(int start)
     {

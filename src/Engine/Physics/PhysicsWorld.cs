@@ -50,8 +50,6 @@ internal sealed partial class PhysicsWorld : IRuntimeSystem
 
     public int BodyCount => bodies.Count;
 
-    public int ColliderCount => colliders.Count;
-
     public int PairCount => pairList.Count;
 
     public int AwakeBodyCount

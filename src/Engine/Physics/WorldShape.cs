@@ -63,8 +63,6 @@ internal struct WorldShape
 
     public readonly Vector3 FromBoxLocal(Vector3 p) => Center + AxisX * p.X + AxisY * p.Y + AxisZ * p.Z;
 
-    public readonly Vector3 DirectionFromBoxLocal(Vector3 d) => AxisX * d.X + AxisY * d.Y + AxisZ * d.Z;
-
     /// <summary>The volume, which splits a body's mass among its colliders.</summary>
     public readonly float Volume => Kind switch
     {
