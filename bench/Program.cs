@@ -6,11 +6,16 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
 using Barrelborn.Bench.Physics;
 
-// Usage: dotnet run -c Release --project bench -- <group|all> [BenchmarkDotNet options]
-// The physics and navigation bench times whole frames itself: -- physics [rounds].
-if (args.Length > 0 && args[0].Equals("physics", StringComparison.OrdinalIgnoreCase)) return PhysicsFrameBench.Run(args[1..]);
+// Usage: dotnet run -c Release --project bench -- <plain bench | group | all> [options]
+// Plain benches time whole frames themselves; groups come from [BenchGroup] on BenchmarkDotNet
+// classes, so a new benchmark class needs no change here.
+var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frames"] = FrameBench.Run,
+    ["physics"] = PhysicsFrameBench.Run,
+};
+if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
 
-// Groups come from [BenchGroup] on the benchmark classes, so a new benchmark needs no change here.
 var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
     .SelectMany(t => t.GetCustomAttributes<BenchGroupAttribute>().Select(g => (group: g.Name, type: t)))
     .GroupBy(x => x.group, StringComparer.OrdinalIgnoreCase)
@@ -18,7 +23,7 @@ var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
 
 if (args.Length == 0 || !(groups.ContainsKey(args[0]) || args[0] == "all"))
 {
-    Console.WriteLine("Pick a benchmark group: " + string.Join(", ", groups.Keys.Append("physics").Order()) + ", or all.");
+    Console.WriteLine("Pick a bench: " + string.Join(", ", plain.Keys.Concat(groups.Keys).Order()) + ", or all (the BenchmarkDotNet groups).");
     Console.WriteLine("Example: dotnet run -c Release --project bench -- tweens");
     return args.Length == 0 ? 0 : 1;
 }
