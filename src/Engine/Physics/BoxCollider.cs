@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barrelborn.Engine.Rendering;
 
 namespace Barrelborn.Engine.Physics;
 
@@ -18,11 +19,22 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    /// <summary>Fits the box to a local bounding box, e.g. a mesh's bounds.</summary>
+    /// <summary>Fits the box to a local bounding box given by centre and size.</summary>
     public void SetLocalBounds(Vector3 center, Vector3 size)
     {
         Center = center;
         Size = size;
+    }
+
+    /// <summary>Fits the box to a local bounding box, e.g. a mesh's <see cref="Mesh.Bounds"/>.</summary>
+    public void SetLocalBounds(Bounds bounds) => SetLocalBounds(bounds.Center, bounds.Size);
+
+    /// <summary>Fits the box to the mesh of this object's <see cref="MeshFilter"/>; false when it has none.</summary>
+    public bool FitToMesh()
+    {
+        if (GetComponent<MeshFilter>()?.Mesh is not { } mesh) return false;
+        SetLocalBounds(mesh.Bounds);
+        return true;
     }
 
     internal override WorldShape ComputeShape(Transform transform)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Physics;
+using Barrelborn.Engine.Rendering;
 using Barrelborn.Tests.Support;
 
 namespace Barrelborn.Tests.Engine.Physics;
@@ -157,6 +158,27 @@ public class QueryTests
         Assert.True(Physics.CheckSphere(new Vector3(0f, 0f, 8.9f), 0.5f));
         Assert.False(Physics.CheckSphere(new Vector3(0f, 0f, 9.1f), 0.5f));
         _ = ball;
+    }
+
+    [Fact]
+    public void BoxFittedToAMeshCoversTheMeshWhereItIsDrawn()
+    {
+        using var world = new TestWorld();
+        var model = new SceneObject("Model");
+        model.Transform.Position = new Vector3(0f, 0f, 5f);
+        model.Transform.LocalScale = new Vector3(2f);
+        // A mesh off its pivot: x 0..1, y 0..0.5, z −0.25..0.25.
+        var mesh = new Mesh { Vertices = [new Vector3(0f, 0f, -0.25f), new Vector3(1f, 0.5f, 0.25f), new Vector3(0.5f, 0.25f, 0f)] };
+        model.AddComponent<MeshFilter>().Mesh = mesh;
+        var box = model.AddComponent<BoxCollider>();
+        Assert.True(box.FitToMesh());
+
+        var (center, size) = box.WorldBounds;
+        Assert.True(Vector3.Distance(center, new Vector3(1f, 0.5f, 5f)) < 1e-4f, $"centre {center}");
+        Assert.True(Vector3.Distance(size, new Vector3(2f, 1f, 1f)) < 1e-4f, $"size {size}");
+        Assert.True(box.Raycast(new Ray(new Vector3(1.5f, 0.5f, 0f), Vector3.UnitZ), out var hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+        Assert.False(new SceneObject("Bare").AddComponent<BoxCollider>().FitToMesh());
     }
 
     [Fact]
