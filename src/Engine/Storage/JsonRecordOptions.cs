@@ -31,6 +31,7 @@ internal static class JsonRecordOptions
             // Stored texts are not embedded in HTML; keep names and letters readable as written.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseRecordMembers } },
+            Converters = { new ColorJsonConverter() },
         };
         options.MakeReadOnly();
         return options;

@@ -1,0 +1,56 @@
+using Barrelborn.Game.Core;
+using Barrelborn.Game.Save;
+using Barrelborn.Game.Services;
+
+namespace Barrelborn.Game.Data;
+
+/// <summary>Grants the items of a battle and computes its change of league points (the caller applies the points).</summary>
+public sealed class RewardGenerator : MonoSingleton<RewardGenerator>
+{
+    private static RewardRule Rule
+    {
+        get
+        {
+            var data = DataHolder.Instance;
+            return new RewardRule(data.itemsData, data.rewardDropTable, EngineRuntime.Current.Random);
+        }
+    }
+
+    /// <summary>
+    /// The granted items, one element per copy, already added to the inventory and saved. −1 asks
+    /// for a win reward; any other count for exactly that many random items.
+    /// </summary>
+    public List<InventoryItemData> GenerateItemsReward(int count)
+    {
+        var inventory = SLS.Data.InventoryData;
+        var range = RemoteConfigData.Instance.minMaxPlayerDropCount;
+        var reward = Rule.DrawItems(count, LeagueController.Instance.curLeagueValueEnum, range.minCount, range.maxCount, inventory.openedItems);
+        RewardRule.AddToInventory(reward, inventory);
+        inventory.Save();
+        return reward;
+    }
+
+    /// <summary>The change of league points of a battle; the very first one is a flat +10, won or lost.</summary>
+    public float GenerateLeagueReward(bool isWin)
+    {
+        var league = DataHolder.Instance.leagueValuesData;
+        var range = league.minMaxPlayerLeagueDropValue;
+        int gain = Rule.DrawGain(range);
+        var current = LeagueController.Instance.curLeagueValueEnum;
+        var leagueData = SLS.Data.LeagueData;
+        int change = gain;
+        if (!isWin)
+        {
+            var step = league.GetCurLeague(current)
+                ?? throw new InvalidOperationException($"League {current} is not on the ladder, so a loss has no floor.");
+            change = RewardRule.LeagueChange(false, gain, range.onLoseCoef, step.needValuesToOpen, leagueData.leagueValue.Value);
+        }
+        if (!leagueData.isEndLeagueTutorial.Value)
+        {
+            // The stored value saves the record as it changes.
+            leagueData.isEndLeagueTutorial.Value = true;
+            return RewardRule.FirstLeagueReward;
+        }
+        return change;
+    }
+}
