@@ -24,6 +24,7 @@ public sealed class LeagueValuesData : IAsset
     }
 
     /// <summary>One step of the ladder, reached from <see cref="needValuesToOpen"/> points on (inclusive).</summary>
+    [Serializable]
     public sealed class LeagueValuesDataSettings
     {
         public LeagueEnum league;
@@ -45,6 +46,7 @@ public sealed class LeagueValuesData : IAsset
     }
 
     /// <summary>The league-point gain of one battle, drawn from [minCount, maxCount), and its factor on a loss.</summary>
+    [Serializable]
     public sealed class MinMaxPlayerLeagueDropCount
     {
         public int minCount;

@@ -98,18 +98,17 @@ public sealed class MergeRule
         foreach (var entry in rarityData.raritySettings)
             chances[entry.rarity] = pool.Count(r => r == entry.rarity);
 
+        var weighted = chances.Select(c => c.Value * weightTable.WeightOf(c.Key)).ToList();
         float sum = 0f;
-        foreach (var rarity in chances.Keys) sum += chances[rarity] * weightTable.WeightOf(rarity);
-        bool weighted = sum > 0f;
-        if (!weighted) sum = pool.Count;
+        foreach (float product in weighted) sum += product;
+        if (!(sum > 0f))
+        {
+            weighted = chances.Values.ToList();
+            sum = pool.Count;
+        }
 
         float scale = sum > 0f ? 100f / sum : 0f;
-        for (int i = 0; i < chances.Count; i++)
-        {
-            var rarity = chances.GetAt(i).Key;
-            float c = chances.GetAt(i).Value * (weighted ? weightTable.WeightOf(rarity) : 1f);
-            chances.SetAt(i, scale * c);
-        }
+        for (int i = 0; i < chances.Count; i++) chances.SetAt(i, scale * weighted[i]);
         return new ChanceStruct(chances);
     }
 
@@ -152,27 +151,32 @@ public sealed class MergeRule
     /// <summary>A rarity rolled straight from the characters, without chances (not used by the merge itself).</summary>
     public RarityColorValue DirectRarity(List<MergeCharacterData> selectedCharacters)
     {
-        int value;
+        RarityEnum rarity;
+        int steps;
         switch (selectedCharacters.Count)
         {
             case 0:
-                value = random.Value > 0.5f ? (int)RarityEnum.Common : (int)RarityEnum.Uncommon;
+                rarity = random.Value > 0.5f ? RarityEnum.Common : RarityEnum.Uncommon;
+                steps = 0;
                 break;
             case 1:
-                value = (int)selectedCharacters[0].rarity.rarity + (random.Value > 0.5f ? 1 : 0);
+                rarity = selectedCharacters[0].rarity.rarity;
+                steps = random.Value > 0.5f ? 1 : 0;
                 break;
             case 2:
-                value = (int)selectedCharacters[random.Range(0, 2)].rarity.rarity;
-                if (random.Value > 0.5f) value += random.Value > 0.5f ? 1 : 2;
+                rarity = selectedCharacters[random.Range(0, 2)].rarity.rarity;
+                steps = random.Value > 0.5f ? (random.Value > 0.5f ? 1 : 2) : 0;
                 break;
             case 3:
-                value = (int)selectedCharacters.Max(c => c.rarity.rarity) + (random.Value > 0.5f ? 1 : 2);
+                rarity = selectedCharacters.Max(c => c.rarity.rarity);
+                steps = random.Value > 0.5f ? 1 : 2;
                 break;
             default:
-                value = (int)RarityEnum.Common;
+                rarity = RarityEnum.Common;
+                steps = 0;
                 break;
         }
-        return rarityData.Get(RarityData.Raise((RarityEnum)value, 0));
+        return rarityData.Get(RarityData.Raise(rarity, steps));
     }
 
     /// <summary>An entry of the rarity list picked at random.</summary>

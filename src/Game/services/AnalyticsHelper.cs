@@ -21,7 +21,7 @@ public static class AnalyticsHelper
     public static int curLevelIndex;
     public static int mergeCharacterIndex;
     public static bool isLevelStart;
-    public static string consoleLogColor = "#6699AF";
+    public const string consoleLogColor = "#6699AF";
 
     /// <summary>The publisher's tracking; the desktop stand-in until the publisher layer sets its own.</summary>
     public static IPublisherTracking Publisher { get; set; } = new DesktopPublisherTracking();
@@ -152,13 +152,14 @@ public static class AnalyticsHelper
             data.characterName, data.mainType.type, data.weaponType.type, data.textureType.type, data.rarity.rarity, data.Power);
     }
 
-    /// <summary>Forgets the running level, as a new process would; the stored counters stay.</summary>
+    /// <summary>Forgets the running level and the desktop services' state, as a new process would; the stored counters stay.</summary>
     internal static void ResetSession()
     {
         sessionStartIndex = 0;
         curLevelIndex = 0;
         mergeCharacterIndex = 0;
         isLevelStart = false;
+        if (Social is DesktopSocialSdk) Social = new DesktopSocialSdk();
     }
 
     private static void LevelIndexEvent(string eventName)

@@ -9,6 +9,7 @@ namespace Barrelborn.Game.Services;
 public sealed class RemoteConfigData : MonoSingleton<RemoteConfigData>
 {
     /// <summary>A whole-number range; its JSON form is {"minCount":2,"maxCount":5}.</summary>
+    [Serializable]
     public sealed class MinMaxPlayerItemDropCount
     {
         public int minCount;
