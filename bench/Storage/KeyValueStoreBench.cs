@@ -13,6 +13,7 @@ namespace Barrelborn.Bench.Storage;
 /// What saving costs: a durable write of a small and of a large record text, a read, and a stored
 /// value change of the game (JSON text plus durable write). Uses the temporary directory's disk.
 /// </summary>
+[BenchGroup("storage")]
 [Config(typeof(ShortInProcess))]
 public class KeyValueStoreBench
 {

@@ -1,0 +1,27 @@
+using System.Collections;
+
+namespace Barrelborn.Game.Fx;
+
+/// <summary>Turns its object about an axis without end, one full turn per loop, each loop a random length.</summary>
+public sealed class Rotator : Behaviour
+{
+    public Vector3 axis = Vector3.UnitY;
+
+    /// <summary>Range of a loop's duration in seconds.</summary>
+    public Vector2 time = new(2f, 2f);
+
+    public EaseCurve curva = EaseCurve.Linear01();
+
+    protected override void Start() => StartRoutine(Turn());
+
+    private IEnumerator Turn()
+    {
+        while (true)
+        {
+            yield return Wait.Until(() => SceneObject.ActiveInHierarchy);
+            float d = Rand.Range(time.X, time.Y);
+            Transform.LocalRotateTo(Transform.LocalEulerAngles + axis * 360f, d, RotateMode.Beyond360).SetEase(curva);
+            yield return Wait.Seconds(d);
+        }
+    }
+}

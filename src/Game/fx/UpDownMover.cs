@@ -1,0 +1,32 @@
+using System.Collections;
+
+namespace Barrelborn.Game.Fx;
+
+/// <summary>Bobs its object up and down about where it started.</summary>
+public sealed class UpDownMover : Behaviour
+{
+    public Vector2 randomStartTime = new(0f, 0.5f);
+    public float moveAmplitude = 0.1f;
+    public float moveTime = 1.5f;
+    public Vector3 startPos;
+
+    protected override void Start()
+    {
+        startPos = Transform.LocalPosition;
+        StartRoutine(Bob());
+    }
+
+    private IEnumerator Bob()
+    {
+        yield return Wait.Seconds(Rand.Range(randomStartTime.X, randomStartTime.Y));
+        float half = moveTime * 0.5f;
+        while (true)
+        {
+            yield return Wait.Until(() => SceneObject.ActiveInHierarchy);
+            Transform.LocalMoveTo(startPos + Vector3.UnitY * moveAmplitude, half).SetEase(Ease.Linear);
+            yield return Wait.Seconds(half);
+            Transform.LocalMoveTo(startPos, half).SetEase(Ease.Linear);
+            yield return Wait.Seconds(half);
+        }
+    }
+}
