@@ -5,8 +5,15 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
 
-// Usage: dotnet run -c Release --project bench -- <group|all> [BenchmarkDotNet options]
-// Groups come from [BenchGroup] on the benchmark classes, so a new benchmark needs no change here.
+// Usage: dotnet run -c Release --project bench -- <plain bench | group | all> [options]
+// Plain benches time whole frames themselves; groups come from [BenchGroup] on BenchmarkDotNet
+// classes, so a new benchmark class needs no change here.
+var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frames"] = FrameBench.Run,
+};
+if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
+
 var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
     .SelectMany(t => t.GetCustomAttributes<BenchGroupAttribute>().Select(g => (group: g.Name, type: t)))
     .GroupBy(x => x.group, StringComparer.OrdinalIgnoreCase)
@@ -14,7 +21,7 @@ var groups = typeof(BenchGroupAttribute).Assembly.GetTypes()
 
 if (args.Length == 0 || !(groups.ContainsKey(args[0]) || args[0] == "all"))
 {
-    Console.WriteLine("Pick a benchmark group: " + string.Join(", ", groups.Keys.Order()) + ", or all.");
+    Console.WriteLine("Pick a bench: " + string.Join(", ", plain.Keys.Concat(groups.Keys).Order()) + ", or all (the BenchmarkDotNet groups).");
     Console.WriteLine("Example: dotnet run -c Release --project bench -- tweens");
     return args.Length == 0 ? 0 : 1;
 }

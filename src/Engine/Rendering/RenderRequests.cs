@@ -14,6 +14,15 @@ public static class RenderRequests
         else pending.Add(camera);
     }
 
+    /// <summary>Moves the pending requests into <paramref name="into"/> (cleared first) without allocating.</summary>
+    public static void TakeInto(List<Camera> into)
+    {
+        into.Clear();
+        if (pending.Count == 0) return;
+        into.AddRange(pending);
+        pending.Clear();
+    }
+
     public static List<Camera> Take()
     {
         var list = new List<Camera>(pending);

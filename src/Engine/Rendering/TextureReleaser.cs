@@ -12,6 +12,18 @@ public static class TextureReleaser
         lock (gate) released.Add(texture);
     }
 
+    /// <summary>Moves the textures released since the last call into <paramref name="into"/> (cleared first) without allocating.</summary>
+    public static void TakeReleasedInto(List<Texture> into)
+    {
+        into.Clear();
+        lock (gate)
+        {
+            if (released.Count == 0) return;
+            into.AddRange(released);
+            released.Clear();
+        }
+    }
+
     /// <summary>The backend takes the textures released since its last call.</summary>
     public static List<Texture> TakeReleased()
     {

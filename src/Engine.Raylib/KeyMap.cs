@@ -1,0 +1,29 @@
+using Raylib_cs;
+
+namespace Barrelborn.Engine.Raylib;
+
+/// <summary>Which raylib key stands for which engine key.</summary>
+internal static class KeyMap
+{
+    public static readonly (KeyboardKey raylib, Key engine)[] Pairs = Build();
+
+    private static (KeyboardKey, Key)[] Build()
+    {
+        var pairs = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) pairs.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) pairs.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 12; i++) pairs.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        pairs.AddRange([
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+            (KeyboardKey.Grave, Key.BackQuote), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals),
+            (KeyboardKey.Period, Key.Period), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Slash, Key.Slash),
+        ]);
+        return pairs.ToArray();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Barrelborn.Engine.Rendering;
+using Raylib_cs;
+
+namespace Barrelborn.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    /// <summary>Screenshots start once pipelines are compiled and the first frames have settled.</summary>
+    private const float ScreenshotWarmUpSeconds = 1.5f;
+    private const float ScreenshotIntervalSeconds = 2f;
+
+    private readonly UIDrawList uiList = new();
+    private readonly UIMesh uiMesh = new();
+    private readonly UITessellator tessellator = new();
+    private float nextScreenshot = ScreenshotWarmUpSeconds;
+    private int screenshots;
+
+    /// <summary>Per-frame timings of the run.</summary>
+    public FrameStats Stats { get; } = new();
+
+    private void Loop()
+    {
+        var rt = runtime!;
+        long previous = Stopwatch.GetTimestamp();
+        bool first = true;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !rt.QuitRequested)
+        {
+            long start = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            float dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds;
+            first = false;
+            previous = start;
+
+            rt.Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            rt.Step(dt);
+            long updated = Stopwatch.GetTimestamp();
+
+            DrawFrame(rt.Display);
+            long drawn = Stopwatch.GetTimestamp();
+            long allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+            TakeScreenshotIfDue(rt.Time.UnscaledSinceStart);
+            if (!options.Uncapped) FrameLimiter.WaitUntil(start, rt.TargetFrameRate);
+            long end = Stopwatch.GetTimestamp();
+            Stats.Add(new FrameSample(
+                rt.Time.FrameCount,
+                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+                allocatedInFrame));
+
+            if (options.SmokeSeconds is { } seconds && rt.Time.UnscaledSinceStart >= seconds)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke run done after {rt.Time.UnscaledSinceStart:0.0} s, {rt.Time.FrameCount} frames."));
+                break;
+            }
+        }
+    }
+
+    private void DrawFrame(DisplayState display)
+    {
+        scene!.RenderFrame(display.RenderWidth, display.RenderHeight);
+        int width = display.Width, height = display.Height;
+        uiList.Clear();
+        try { Graphics.UIProvider?.BuildDrawList(uiList, width, height); }
+        catch (Exception e) { Log.Exception(e, "Building the interface"); uiList.Clear(); }
+        tessellator.Build(uiList, uiMesh);
+        ui!.Prepare(uiMesh);
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var picture = scene.SceneTexture;
+        // GL keeps the picture bottom row first; a negative source height turns it the right way up.
+        Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        ui.Draw(width, height);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the presented frame back and saves it, on game time so runs are comparable.</summary>
+    private void TakeScreenshotIfDue(float now)
+    {
+        if (options.ScreenshotDirectory is not { } directory || now < nextScreenshot) return;
+        nextScreenshot = now + ScreenshotIntervalSeconds;
+        screenshots++;
+        Directory.CreateDirectory(directory);
+        string path = System.IO.Path.GetFullPath(System.IO.Path.Combine(directory, $"screenshot-{screenshots:00}.png"));
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool saved = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (saved) Log.Info(string.Create(CultureInfo.InvariantCulture, $"Screenshot at {now:0.00} s: {path}"));
+        else Log.Error($"Screenshot could not be written to {path}");
+    }
+}

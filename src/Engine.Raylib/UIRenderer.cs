@@ -1,0 +1,142 @@
+using Barrelborn.Engine.Rendering;
+using Raylib_cs;
+
+namespace Barrelborn.Engine.Raylib;
+
+/// <summary>
+/// Draws the interface triangles from one vertex buffer per frame, one draw call per batch
+/// (texture, shader mode or clip change), over the scaled 3D picture.
+/// </summary>
+internal sealed unsafe class UIRenderer : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int mvpLocation, modeLocation;
+    private readonly int positionAttribute, uvAttribute, colorAttribute, edgeAttribute;
+    private readonly GpuTextures textures;
+    private readonly List<uint> batchTextures = new();
+    private uint vao, vbo;
+    private int capacity;
+    private UIMesh? prepared;
+
+    public UIRenderer(GpuTextures textures)
+    {
+        this.textures = textures;
+        shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.UIVertex, ShaderSources.UIFragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The interface shader did not compile; see the raylib log above.");
+        mvpLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "mvp");
+        modeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "mode");
+        positionAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
+        uvAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
+        colorAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+        edgeAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexEdge");
+        CreateBuffer(16384);
+    }
+
+    /// <summary>Draw calls of the last frame's interface.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Uploads the triangles and textures; call before drawing to the window begins.</summary>
+    public void Prepare(UIMesh mesh)
+    {
+        prepared = mesh;
+        batchTextures.Clear();
+        var batches = mesh.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            batchTextures.Add(batches[i].Texture switch
+            {
+                SdfFontAtlas atlas => atlas.Texture.Id,
+                Texture texture => textures.IdOf(texture),
+                _ => Rlgl.GetTextureIdDefault(),
+            });
+        }
+        if (mesh.VertexCount == 0) return;
+        if (mesh.VertexCount > capacity)
+        {
+            DestroyBuffer();
+            CreateBuffer(Math.Max(mesh.VertexCount, capacity * 2));
+        }
+        fixed (UIVertex* vertices = mesh.Vertices)
+            Rlgl.UpdateVertexBuffer(vbo, vertices, mesh.VertexCount * UIVertex.SizeInBytes, 0);
+    }
+
+    /// <summary>Draws the prepared interface on the window.</summary>
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        if (prepared is not { VertexCount: > 0 } mesh) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixOrtho(0, width, height, 0, -1, 1));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.ActiveTextureSlot(0);
+        int lastMode = -1;
+        var batches = mesh.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0) continue;
+            if (batch.Clipped)
+            {
+                var r = batch.Clip;
+                int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+                int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+                Rlgl.EnableScissorTest();
+                // GL counts scissor rows from the bottom.
+                Rlgl.Scissor(x0, height - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            }
+            else
+            {
+                Rlgl.DisableScissorTest();
+            }
+            Rlgl.EnableTexture(batchTextures[i]);
+            int mode = (int)batch.Mode;
+            if (mode != lastMode)
+            {
+                Rlgl.SetUniform(modeLocation, &mode, (int)ShaderUniformDataType.Int, 1);
+                lastMode = mode;
+            }
+            Rlgl.DrawVertexArray(batch.Start, batch.Count);
+            DrawCalls++;
+        }
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void CreateBuffer(int vertices)
+    {
+        capacity = vertices;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(null, vertices * UIVertex.SizeInBytes, true);
+        Attribute(positionAttribute, 2, Rlgl.FLOAT, false, 0);
+        Attribute(uvAttribute, 2, Rlgl.FLOAT, false, 8);
+        Attribute(colorAttribute, 4, Rlgl.UNSIGNED_BYTE, true, 16);
+        Attribute(edgeAttribute, 1, Rlgl.FLOAT, false, 20);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalized, int offset)
+    {
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, UIVertex.SizeInBytes, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private void DestroyBuffer()
+    {
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexArray(vao);
+    }
+
+    public void Dispose()
+    {
+        DestroyBuffer();
+        Raylib_cs.Raylib.UnloadShader(shader);
+    }
+}
