@@ -2,6 +2,9 @@ using System.Collections;
 
 namespace Barrelborn.Game.Core;
 
+// The game's own Scenes namespace would hide the engine's scene loader.
+using Scenes = Barrelborn.Engine.Scenes;
+
 /// <summary>
 /// Swaps the level scene on top of the main scene: every level scene goes, one after the other,
 /// then the requested one is loaded additively. The first loaded scene, the main scene, stays.
