@@ -63,15 +63,15 @@ public sealed class PlaceholderBattleLevel : Behaviour
         var level = canvas.SceneObject.AddComponent<PlaceholderBattleLevel>();
 
         var card = UiKit.Card(root, "Caption Card", new Color(0.06f, 0.05f, 0.22f, 0.55f), 48f);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(820f, 300f));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(820f, 340f));
         card.OutlineWidth = 5f;
         card.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
         var heading = UiKit.Label(card.Transform, "Heading", "Battle", 110f);
-        heading.RectTransform.Stretch(bottom: 120f, top: 20f);
+        heading.RectTransform.Stretch(bottom: 170f, top: 20f);
         level.recordText = UiKit.Label(card.Transform, "Record", "", 50f, bold: false);
-        level.recordText.RectTransform.Stretch(top: 190f, bottom: 30f);
+        level.recordText.RectTransform.Stretch(top: 250f, bottom: 25f);
         var hint = UiKit.Label(card.Transform, "Hint", "How does this battle end?", 44f, bold: false);
-        hint.RectTransform.Stretch(top: 130f, bottom: 100f);
+        hint.RectTransform.Stretch(top: 175f, bottom: 95f);
         hint.Color = Color.FromHex("FFF1B8");
 
         level.winButton = UiKit.Button(root, "Win Button", "Win", UiKit.Green, new Vector2(400f, 170f), 76f);
