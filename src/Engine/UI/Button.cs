@@ -13,6 +13,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     [field: NonSerialized]
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>Runs the click listeners when the button may respond; the event system calls it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();

@@ -20,6 +20,7 @@ public sealed class Canvas : Behaviour
     [NonSerialized] internal CanvasFrame frame;
     [NonSerialized] internal bool visible;
 
+    /// <summary>Screen space (over the 3D scene) or world space (placed in it); set it before sizing a world canvas.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     /// <summary>Higher orders draw later (on top) and are hit first.</summary>
@@ -28,11 +29,13 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world-space canvas is seen through; null means <see cref="Camera.Main"/>.</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>How a screen-space canvas maps its units to window pixels.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The resolution the screen is designed at, in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
+    /// <summary>Which window dimension a scaled canvas follows; Expand keeps the whole reference area visible.</summary>
     public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
 
     /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height, between blends.</summary>
@@ -51,6 +54,7 @@ public sealed class Canvas : Behaviour
         set => receivesPointer = value;
     }
 
+    /// <summary>The canvas's rectangle: the window in canvas units for screen space.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas '{Name}' needs a RectTransform: create its object with SceneObject.Create<RectTransform>.");
 

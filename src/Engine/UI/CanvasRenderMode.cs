@@ -1,5 +1,6 @@
 namespace Barrelborn.Engine.UI;
 
+/// <summary>Where a canvas is drawn.</summary>
 public enum CanvasRenderMode
 {
     /// <summary>Drawn over the 3D scene, filling the window.</summary>

@@ -7,6 +7,7 @@ namespace Barrelborn.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutController
 {
+    /// <summary>Which size of the content the rectangle takes on an axis.</summary>
     public enum FitMode
     {
         Unconstrained,
@@ -20,10 +21,13 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     [NonSerialized] private bool layoutDirty = true;
     [NonSerialized] private int signature;
 
+    /// <summary>What the width follows.</summary>
     public FitMode HorizontalFit { get => horizontalFit; set => Set(ref horizontalFit, value); }
 
+    /// <summary>What the height follows.</summary>
     public FitMode VerticalFit { get => verticalFit; set => Set(ref verticalFit, value); }
 
+    /// <summary>The rectangle this fitter sizes.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"ContentSizeFitter on '{Name}' needs a RectTransform.");
 

@@ -15,6 +15,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Multiplies the colour while a button shows its pressed or disabled look; kept apart so colour tweens are not disturbed.</summary>
     [NonSerialized] internal Color tint = Color.White;
 
+    /// <summary>The colour (or tint of a sprite or texture), multiplied by the canvas groups above when drawn.</summary>
     public Color Color
     {
         get => color;
@@ -24,6 +25,7 @@ public abstract class Graphic : Behaviour
     /// <summary>When true the graphic catches the pointer and hides what lies under it.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The rectangle the graphic fills.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Name}' needs a RectTransform: create its object with SceneObject.Create<RectTransform>.");
 

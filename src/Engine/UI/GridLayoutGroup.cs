@@ -8,6 +8,7 @@ namespace Barrelborn.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>The corner the first cell is in.</summary>
     public enum Corner
     {
         UpperLeft,
@@ -16,12 +17,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         LowerRight,
     }
 
+    /// <summary>The direction cells are filled in first.</summary>
     public enum Axis
     {
         Horizontal,
         Vertical,
     }
 
+    /// <summary>How the number of columns or rows is decided.</summary>
     public enum ConstraintMode
     {
         /// <summary>As many columns as fit the width.</summary>
@@ -37,15 +40,19 @@ public sealed class GridLayoutGroup : LayoutGroup
     private ConstraintMode constraint;
     private int constraintCount = 2;
 
+    /// <summary>Size of every cell, in canvas units.</summary>
     public Vector2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
 
+    /// <summary>Gaps between cells (horizontal, vertical).</summary>
     public Vector2 Spacing { get => spacing; set => Set(ref spacing, value); }
 
+    /// <summary>Where the first child goes.</summary>
     public Corner StartCorner { get => startCorner; set => Set(ref startCorner, value); }
 
     /// <summary>Whether cells fill rows first (horizontal) or columns first.</summary>
     public Axis StartAxis { get => startAxis; set => Set(ref startAxis, value); }
 
+    /// <summary>Whether the columns or rows are counted or fit the size.</summary>
     public ConstraintMode Constraint { get => constraint; set => Set(ref constraint, value); }
 
     /// <summary>The fixed number of columns or rows.</summary>

@@ -17,18 +17,25 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool childScaleWidth;
     private bool childScaleHeight;
 
+    /// <summary>Gap between neighbouring children, in canvas units.</summary>
     public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
+    /// <summary>The group sets its children's widths from their layout sizes.</summary>
     public bool ChildControlWidth { get => childControlWidth; set => Set(ref childControlWidth, value); }
 
+    /// <summary>The group sets its children's heights from their layout sizes.</summary>
     public bool ChildControlHeight { get => childControlHeight; set => Set(ref childControlHeight, value); }
 
+    /// <summary>Spare width is shared out to every child.</summary>
     public bool ChildForceExpandWidth { get => childForceExpandWidth; set => Set(ref childForceExpandWidth, value); }
 
+    /// <summary>Spare height is shared out to every child.</summary>
     public bool ChildForceExpandHeight { get => childForceExpandHeight; set => Set(ref childForceExpandHeight, value); }
 
+    /// <summary>A child's horizontal scale counts in the room it takes.</summary>
     public bool ChildScaleWidth { get => childScaleWidth; set => Set(ref childScaleWidth, value); }
 
+    /// <summary>A child's vertical scale counts in the room it takes.</summary>
     public bool ChildScaleHeight { get => childScaleHeight; set => Set(ref childScaleHeight, value); }
 
     protected abstract bool IsVertical { get; }

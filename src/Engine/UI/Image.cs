@@ -12,6 +12,7 @@ public sealed class Image : Graphic
 {
     private Sprite? sprite;
     private float fillAmount = 1f;
+    private float grayscale;
 
     /// <summary>The picture; null draws <see cref="Shape"/> in <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite
@@ -25,6 +26,7 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>Simple, nine-slice (sliced) or partly shown (filled).</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>The shape drawn when there is no sprite.</summary>
@@ -39,6 +41,7 @@ public sealed class Image : Graphic
     /// <summary>Width of the shape's outline in canvas units; 0 for none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>Colour of the shape's outline.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Offset of the shape's drop shadow in canvas units, y down.</summary>
@@ -63,6 +66,7 @@ public sealed class Image : Graphic
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int FillOrigin { get; set; }
 
+    /// <summary>Direction a radial fill grows in.</summary>
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
@@ -73,6 +77,13 @@ public sealed class Image : Graphic
 
     /// <summary>Scales the sprite's pixels per unit for the nine-slice border: 2 draws the border half as wide.</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
+    /// <summary>Turns the picture's colours towards grey: 0 as they are, 1 fully grey.</summary>
+    public float Grayscale
+    {
+        get => grayscale;
+        set => grayscale = GameMath.Clamp01(value);
+    }
 
     /// <summary>Sizes the rectangle to the sprite's native size.</summary>
     public void SetNativeSize()
@@ -111,6 +122,7 @@ public sealed class Image : Graphic
         c.Color = color;
         c.Texture = sprite.Texture;
         c.Uv = sprite.Uv;
+        c.Grayscale = grayscale;
         if (filled) SetFill(ref c);
     }
 
@@ -185,6 +197,7 @@ public sealed class Image : Graphic
                 c.Color = color;
                 c.Texture = s.Texture;
                 c.Uv = new Rect(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
+                c.Grayscale = grayscale;
             }
         }
     }

@@ -1,5 +1,6 @@
 namespace Barrelborn.Engine.UI;
 
+/// <summary>How an image fills its rectangle.</summary>
 public enum ImageType
 {
     /// <summary>The sprite or shape fills the rectangle.</summary>

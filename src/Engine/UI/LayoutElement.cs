@@ -17,17 +17,22 @@ public sealed class LayoutElement : Behaviour
     /// <summary>When true, the parent's layout group neither places nor counts this element.</summary>
     public bool IgnoreLayout { get => ignoreLayout; set => Set(ref ignoreLayout, value); }
 
+    /// <summary>The width below which a group never shrinks this element.</summary>
     public float MinWidth { get => minWidth; set => Set(ref minWidth, value); }
 
+    /// <summary>The height below which a group never shrinks this element.</summary>
     public float MinHeight { get => minHeight; set => Set(ref minHeight, value); }
 
+    /// <summary>The width a group gives this element when there is room.</summary>
     public float PreferredWidth { get => preferredWidth; set => Set(ref preferredWidth, value); }
 
+    /// <summary>The height a group gives this element when there is room.</summary>
     public float PreferredHeight { get => preferredHeight; set => Set(ref preferredHeight, value); }
 
     /// <summary>Share of the spare width this element takes, relative to its siblings.</summary>
     public float FlexibleWidth { get => flexibleWidth; set => Set(ref flexibleWidth, value); }
 
+    /// <summary>Share of the spare height this element takes, relative to its siblings.</summary>
     public float FlexibleHeight { get => flexibleHeight; set => Set(ref flexibleHeight, value); }
 
     protected override void OnEnable()

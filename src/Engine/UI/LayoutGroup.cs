@@ -24,11 +24,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     /// <summary>The children placed by the last rebuild, in sibling order.</summary>
     [NonSerialized] internal readonly List<RectTransform> rectChildren = new();
 
+    /// <summary>Space kept free inside the edges.</summary>
     public Padding Padding { get => padding; set => Set(ref padding, value); }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public UIAlignment ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
 
+    /// <summary>The rectangle whose children are placed.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a RectTransform.");
 

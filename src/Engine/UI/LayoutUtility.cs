@@ -31,12 +31,14 @@ public static class LayoutUtility
         preferred = MathF.Max(preferred, min);
     }
 
+    /// <summary>The width a layout would like to give the element.</summary>
     public static float GetPreferredWidth(RectTransform element)
     {
         GetSizes(element, 0, out _, out float preferred, out _);
         return preferred;
     }
 
+    /// <summary>The height a layout would like to give the element at its current width.</summary>
     public static float GetPreferredHeight(RectTransform element)
     {
         GetSizes(element, 1, out _, out float preferred, out _);

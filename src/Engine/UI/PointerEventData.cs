@@ -41,5 +41,6 @@ public sealed class PointerEventData
     /// <summary>Mouse-wheel turn this frame.</summary>
     public float ScrollDelta { get; internal set; }
 
+    /// <summary>True when the pointer moved this frame.</summary>
     public bool IsPointerMoving => Delta != Vector2.Zero;
 }

@@ -9,7 +9,9 @@ namespace Barrelborn.Engine.UI;
 public sealed class RawImage : Graphic
 {
     private Texture? texture;
+    private float grayscale;
 
+    /// <summary>The texture shown, for example a render texture holding a portrait.</summary>
     public Texture? Texture
     {
         get => texture;
@@ -23,6 +25,13 @@ public sealed class RawImage : Graphic
 
     /// <summary>The part of the texture shown, in 0..1 with v = 0 at the bottom row.</summary>
     public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Turns the picture's colours towards grey: 0 as they are, 1 fully grey.</summary>
+    public float Grayscale
+    {
+        get => grayscale;
+        set => grayscale = GameMath.Clamp01(value);
+    }
 
     /// <summary>Sizes the rectangle to the texture's pixel size.</summary>
     public void SetNativeSize()
@@ -40,5 +49,6 @@ public sealed class RawImage : Graphic
         c.Color = context.Apply(Color);
         c.Texture = texture;
         c.Uv = UvRect;
+        c.Grayscale = grayscale;
     }
 }

@@ -10,6 +10,7 @@ namespace Barrelborn.Engine.UI;
 /// </summary>
 public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>What happens at the edges of the content.</summary>
     public enum MovementType
     {
         /// <summary>The content can be moved anywhere.</summary>
@@ -32,20 +33,25 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
     [NonSerialized] private bool dragging;
     [NonSerialized] private bool wheelScrolling;
 
+    /// <summary>The moving rectangle, a child of the viewport; usually sized by a layout group and a size fitter.</summary>
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible window onto the content; this object's rectangle when not set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether the content moves sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Elastic (the default), clamped or unrestricted edges.</summary>
     public MovementType Movement { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the elastic spring-back roughly takes.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
+    /// <summary>Whether the content glides on after a fling.</summary>
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the glide speed left after one second.</summary>
@@ -57,6 +63,7 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
     /// <summary>The glide speed in the content's units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>True while a drag moves the content.</summary>
     public bool IsDragging => dragging;
 
     /// <summary>Runs with <see cref="NormalizedPosition"/> whenever the content or the view moved. A copied view starts with no listeners.</summary>
@@ -76,12 +83,14 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
         }
     }
 
+    /// <summary>Where the view is across the content: 0 left edge, 1 right edge.</summary>
     public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(value, 0);
     }
 
+    /// <summary>Where the view is along the content: 0 bottom, 1 top; setting it jumps there and stops the glide.</summary>
     public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);

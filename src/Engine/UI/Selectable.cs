@@ -28,12 +28,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set => targetGraphic = value;
     }
 
+    /// <summary>How pressing and disabling show on the control.</summary>
     public SelectionFeedback Feedback { get; set; } = SelectionFeedback.ColorTint;
 
+    /// <summary>Tint at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>Tint while pressed.</summary>
     public Color PressedColor { get; set; } = new(0.86f, 0.86f, 0.86f);
 
+    /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor { get; set; } = Color.White;
 
     /// <summary>The drawn scale while pressed, with <see cref="SelectionFeedback.Scale"/>.</summary>

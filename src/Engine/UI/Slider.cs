@@ -15,6 +15,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private RectTransform? fillRect;
     private RectTransform? handleRect;
 
+    /// <summary>The value at the start of the track.</summary>
     public float MinValue
     {
         get => minValue;
@@ -25,6 +26,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
+    /// <summary>The value at the end of the track.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -38,8 +40,10 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
+    /// <summary>The current value, kept within the range (and whole with whole numbers); setting it tells the listeners when it changes.</summary>
     public float Value
     {
         get => value;
@@ -53,6 +57,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set => Value = GameMath.Lerp(minValue, maxValue, value);
     }
 
+    /// <summary>The bar stretched from the start of the track to the value.</summary>
     public RectTransform? FillRect
     {
         get => fillRect;
@@ -63,6 +68,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
+    /// <summary>The knob anchored at the value.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -77,6 +83,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     [field: NonSerialized]
     public UIEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Changes the value without telling the listeners.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -23,6 +23,7 @@ public sealed class Sprite : IAsset
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The texture the picture is cut from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The picture's pixels in the texture, from the bottom-left corner.</summary>
@@ -31,10 +32,13 @@ public sealed class Sprite : IAsset
     /// <summary>Nine-slice margins in texture pixels: X left, Y bottom, Z right, W top.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>Texture pixels per canvas unit.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>A name for logs and debugging.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>True when the sprite has a nine-slice border.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>The picture's size in canvas units.</summary>

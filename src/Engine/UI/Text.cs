@@ -62,10 +62,13 @@ public sealed class Text : Graphic
     /// <summary>Pixel size in canvas units.</summary>
     public float FontSize { get => fontSize; set => Set(ref fontSize, MathF.Max(value, 0f)); }
 
+    /// <summary>Where the lines sit in the box, horizontally and vertically.</summary>
     public UIAlignment Alignment { get => alignment; set => Set(ref alignment, value); }
 
+    /// <summary>Wrap at the box's width, or run past it.</summary>
     public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => Set(ref horizontalOverflow, value); }
 
+    /// <summary>Run past the box's bottom, or leave out lines that do not fit.</summary>
     public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => Set(ref verticalOverflow, value); }
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
@@ -77,13 +80,16 @@ public sealed class Text : Graphic
     /// <summary>Picks the largest whole size between <see cref="MinSize"/> and <see cref="MaxSize"/> at which the text fits its box; <see cref="FontSize"/> is then only the preferred-size basis.</summary>
     public bool BestFit { get => bestFit; set => Set(ref bestFit, value); }
 
+    /// <summary>Smallest size best fit may choose.</summary>
     public float MinSize { get => minSize; set => Set(ref minSize, value); }
 
+    /// <summary>Largest size best fit may choose.</summary>
     public float MaxSize { get => maxSize; set => Set(ref maxSize, value); }
 
     /// <summary>Outline thickness in canvas units around every glyph; 0 for none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>Colour of the glyphs' outline.</summary>
     public Color OutlineColor { get; set; } = new(0.12f, 0.1f, 0.16f);
 
     /// <summary>Offset of the text's shadow in canvas units, y down.</summary>

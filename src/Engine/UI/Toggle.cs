@@ -6,6 +6,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool isOn = true;
     private Graphic? checkmark;
 
+    /// <summary>The state; setting it tells the listeners when it changes.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -30,6 +31,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Changes the state without telling the listeners (for restoring saved settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <summary>Flips the state when the toggle may respond; the event system calls it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;

@@ -26,7 +26,8 @@ internal readonly struct UIAffine(Vector2 axisX, Vector2 axisY, Vector2 translat
     public static UIAffine ScaleAbout(Vector2 center, float factor)
         => new(new Vector2(factor, 0f), new Vector2(0f, factor), center - center * factor);
 
-    public bool IsIdentity => AxisX == Vector2.UnitX && AxisY == Vector2.UnitY && Translation == Vector2.Zero;
+    /// <summary>False when the mapping squashes the plane flat (scale 0, or turned edge-on).</summary>
+    public bool HasArea => MathF.Abs(AxisX.X * AxisY.Y - AxisX.Y * AxisY.X) > 1e-9f;
 
     /// <summary>The local point that lands on <paramref name="window"/>; false when the mapping is flat (scale 0).</summary>
     public bool TryInvert(Vector2 window, out Vector2 local)

@@ -43,7 +43,8 @@ internal sealed class UIDrawBuilder
             placement = press.Compose(placement);
         }
 
-        if (rt.graphic is { } graphic && (!clipped || placement.Bounds(rect).Overlaps(clip)))
+        // Flat elements (popping in from scale 0, a card turned edge-on) draw nothing.
+        if (rt.graphic is { } graphic && placement.HasArea && (!clipped || placement.Bounds(rect).Overlaps(clip)))
         {
             placement.Decompose(windowHeight, out var origin, out float rotation, out var scale);
             var local = new Rect(rect.X, -rect.YMax, rect.Width, rect.Height);

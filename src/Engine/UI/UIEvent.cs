@@ -11,8 +11,10 @@ public sealed class UIEvent
     private Action[] snapshot = [];
     private bool changed;
 
+    /// <summary>Listeners currently added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener to run last.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -29,6 +31,7 @@ public sealed class UIEvent
         changed = true;
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         if (listeners.Count == 0) return;
@@ -36,6 +39,7 @@ public sealed class UIEvent
         changed = true;
     }
 
+    /// <summary>Runs the listeners in order.</summary>
     public void Invoke()
     {
         if (changed)

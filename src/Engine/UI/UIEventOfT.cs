@@ -7,8 +7,10 @@ public sealed class UIEvent<T>
     private Action<T>[] snapshot = [];
     private bool changed;
 
+    /// <summary>Listeners currently added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener to run last.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -25,6 +27,7 @@ public sealed class UIEvent<T>
         changed = true;
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         if (listeners.Count == 0) return;
@@ -32,6 +35,7 @@ public sealed class UIEvent<T>
         changed = true;
     }
 
+    /// <summary>Runs the listeners in order with the value.</summary>
     public void Invoke(T value)
     {
         if (changed)

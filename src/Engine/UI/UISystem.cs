@@ -35,6 +35,7 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
     /// <summary>The current runtime's interface if it has one, without creating it.</summary>
     public static UISystem? Existing => EngineRuntime.HasCurrent ? EngineRuntime.Current.GetSystem<UISystem>() : null;
 
+    /// <summary>Place among the systems of a phase: the default, 0.</summary>
     public int Order => 0;
 
     /// <summary>The window size the canvases were last fitted to, in pixels.</summary>
@@ -53,6 +54,7 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
 
     internal UIPointerDispatcher Pointer { get; }
 
+    /// <summary>Runs the interface's part of a frame phase (the runtime calls it).</summary>
     public void Run(FramePhase phase)
     {
         switch (phase)
@@ -70,6 +72,7 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
         }
     }
 
+    /// <summary>Sizes the canvases to the window, brings layouts up to date and emits the frame's commands back to front.</summary>
     public void BuildDrawList(UIDrawList list, int windowWidth, int windowHeight)
     {
         list.Clear();
@@ -89,6 +92,7 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
     /// <summary>Raycast against the canvases as placed at the start of this phase.</summary>
     internal bool RaycastFrame(Vector2 screenPoint, out UIRaycastHit hit) => raycaster.Raycast(drawOrder, screenPoint, out hit);
 
+    /// <summary>Stops being the backend's interface provider.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;

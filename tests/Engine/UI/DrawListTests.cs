@@ -25,6 +25,9 @@ public class DrawListTests
         Assert.Equal(-30f, c.RotationDegrees, 3);     // counter-clockwise on screen
         Assert.Equal(new Vector2(1f, 0.5f), c.Scale, new VectorComparer(0.0001f));
         Assert.Equal(new Rect(0, 0, 200, 100), c.Rect);
+
+        card.RectTransform.LocalScale = Vector3.Zero;      // the start of a pop-in
+        Assert.Equal(0, UIKit.Draw(world).Count);
     }
 
     [Fact]
@@ -183,6 +186,7 @@ public class DrawListTests
         var target = new RenderTexture(256, 256, hasDepth: false);
         photo.Texture = target;
         photo.UvRect = new Rect(0, 0, 0.5f, 1);
+        photo.Grayscale = 0.75f;
         var empty = UIBuilder.Create<RawImage>("Empty", canvas.Transform);
 
         var list = UIKit.Draw(world);
@@ -192,6 +196,8 @@ public class DrawListTests
         Assert.Equal(new Rect(-50, -50, 100, 100), list[0].Rect);   // square sprite kept square
         Assert.Same(target, list[1].Texture);
         Assert.Equal(new Rect(0, 0, 0.5f, 1), list[1].Uv);
+        Assert.Equal(0.75f, list[1].Grayscale);
+        Assert.Equal(0f, list[0].Grayscale);
         Assert.Null(empty.Texture);
 
         target.Release();

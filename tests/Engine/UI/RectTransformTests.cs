@@ -115,6 +115,20 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void ANewElementIsPlacedByItsAnchorsAtOnce()
+    {
+        using var world = new TestWorld();
+        var canvas = UIKit.Canvas();
+        var panel = UIBuilder.CreateRect("Panel", canvas.Transform);
+        panel.Place(new Vector2(0, 1), new Vector2(100, -100), new Vector2(400, 200));
+
+        var child = SceneObject.Create<RectTransform>("Child", panel).Transform;
+
+        // Centred in the 400 × 200 panel: 200 right of and 100 below its top-left pivot.
+        Assert.Equal(new Vector3(200, -100, 0), child.LocalPosition);
+    }
+
+    [Fact]
     public void RotationAndScaleOfTheTransformApplyAroundThePivot()
     {
         using var world = new TestWorld(width: 1080, height: 1920);

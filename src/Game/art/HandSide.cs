@@ -1,0 +1,7 @@
+namespace Barrelborn.Game.Art;
+
+public enum HandSide
+{
+    Left,
+    Right,
+}
