@@ -1,10 +1,11 @@
 using System.Collections;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Services;
 
 namespace Barrelborn.Game.Scenes;
 
-/// <summary>Pops its buttons in one after another once the level is uncovered, so the player sees them arrive.</summary>
+/// <summary>Pops its buttons in one after another once the level is uncovered and no advert hides it, so the player sees them arrive.</summary>
 public sealed class PopInOnStart : Behaviour
 {
     public List<Button> buttons = new();
@@ -24,7 +25,7 @@ public sealed class PopInOnStart : Behaviour
     private IEnumerator PopIn()
     {
         var fader = SceneObject.FindFirst<SceneFaderContoller>();
-        yield return Wait.While(() => fader && fader!.canvasGroup is { BlocksRaycasts: true });
+        yield return Wait.While(() => (fader && fader!.canvasGroup is { BlocksRaycasts: true }) || Orvane.Sdk.CurrentAdvert);
         for (int i = 0; i < buttons.Count; i++) UiKit.PopIn(buttons[i], delay + stagger * i);
     }
 }
