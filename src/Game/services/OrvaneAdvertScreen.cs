@@ -109,7 +109,7 @@ public sealed class OrvaneAdvertScreen : Behaviour
         var sponsored = OrvaneViews.Label(c, "Sponsored", "Ad · Sponsored", 36f, new Color(1f, 1f, 1f, 0.85f), alignment: UIAlignment.MiddleLeft);
         OrvaneViews.Place(sponsored, new Vector2(0f, 1f), new Vector2(48f, -60f), new Vector2(500f, 60f), new Vector2(0f, 0.5f));
 
-        var title = OrvaneViews.Label(c, "Title", "BARREL BASH", 120f, Color.FromHex("FFE45C"), outline: 10f);
+        var title = OrvaneViews.Label(c, "Title", "BARREL BASH", 100f, Color.FromHex("FFE45C"), outline: 10f);
         OrvaneViews.Place(title, new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(880f, 160f));
         var line = OrvaneViews.Label(c, "Line", "Smash barrels. Win prizes. Play free!", 46f, Color.White, outline: 4f);
         OrvaneViews.Place(line, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(880f, 70f));
