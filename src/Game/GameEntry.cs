@@ -1,12 +1,22 @@
 using Barrelborn.Game.Scenes;
+using Barrelborn.Game.Services;
 
 namespace Barrelborn.Game;
 
 /// <summary>What a host needs to start the game: its scenes and the one to open first.</summary>
 public static class GameEntry
 {
-    /// <summary>The scene the game opens with (the render test scene until the loading scene exists).</summary>
-    public const string FirstScene = TestScene.Name;
+    /// <summary>The scene the game opens with: the loading screen, which brings in the main scene.</summary>
+    public const string FirstScene = GameScenes.Loading;
 
-    public static void RegisterScenes(SceneTable table) => table.Register(TestScene.Name, TestScene.Build);
+    /// <summary>
+    /// Registers every scene (the render test scene too, for the benchmarks) and starts what must
+    /// run before the first scene: the publisher SDK with its banner.
+    /// </summary>
+    public static void RegisterScenes(SceneTable table)
+    {
+        GameScenes.Register(table);
+        table.Register(TestScene.Name, TestScene.Build);
+        OrvaneApp.Start();
+    }
 }

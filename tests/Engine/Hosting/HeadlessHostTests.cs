@@ -80,10 +80,10 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void TheFirstSceneRunsHeadless()
+    public void TheRenderTestSceneRunsHeadless()
     {
         using var host = new HeadlessHost(Options());
-        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+        host.Start(static table => table.Register(TestScene.Name, TestScene.Build), TestScene.Name);
         host.Step(5);
         var turntable = SceneObject.FindFirst<Turntable>()!;
         float startYaw = turntable.Yaw;
