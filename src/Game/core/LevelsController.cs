@@ -3,7 +3,6 @@ using System.Collections;
 namespace Barrelborn.Game.Core;
 
 // The game's own Scenes namespace would hide the engine's scene loader.
-using Scenes = Barrelborn.Engine.Scenes;
 
 /// <summary>
 /// Swaps the level scene on top of the main scene: every level scene goes, one after the other,
@@ -66,31 +65,31 @@ public sealed class LevelsController : MonoSingleton<LevelsController>
 
     private static IEnumerator UnloadLevelScenesRoutine(Action onUnloaded)
     {
-        var loaded = Scenes.Loaded.ToArray();
+        var loaded = SceneManager.Loaded.ToArray();
         for (int i = 1; i < loaded.Length; i++)
         {
             if (!loaded[i].IsLoaded) continue;
-            yield return Scenes.UnloadAsync(loaded[i]);
+            yield return SceneManager.UnloadAsync(loaded[i]);
         }
         onUnloaded();
     }
 
     private IEnumerator LoadLevelRoutine(string scene)
     {
-        var operation = Scenes.LoadAsync(scene, SceneLoadMode.Additive);
+        var operation = SceneManager.LoadAsync(scene, SceneLoadMode.Additive);
         yield return operation;
         try
         {
             OnLevelLoaded?.Invoke();
-            if (activateNewScene && operation.Scene is { } loaded) Scenes.SetActive(loaded);
+            if (activateNewScene && operation.Scene is { } loaded) SceneManager.SetActive(loaded);
         }
         finally { FinishRequest(); }
     }
 
     private static IEnumerator LoadEnvironmentRoutine(string scene)
     {
-        var operation = Scenes.LoadAsync(scene, SceneLoadMode.Additive);
+        var operation = SceneManager.LoadAsync(scene, SceneLoadMode.Additive);
         yield return operation;
-        if (operation.Scene is { } loaded) Scenes.SetActive(loaded);
+        if (operation.Scene is { } loaded) SceneManager.SetActive(loaded);
     }
 }

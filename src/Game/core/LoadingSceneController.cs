@@ -6,7 +6,6 @@ using Barrelborn.Game.Services;
 namespace Barrelborn.Game.Core;
 
 // The game's own Scenes namespace would hide the engine's scene loader.
-using Scenes = Barrelborn.Engine.Scenes;
 
 /// <summary>
 /// The first scene: loads the main scene in the background with its activation held, walks the
@@ -42,7 +41,7 @@ public sealed class LoadingSceneController : Behaviour
     {
         int stopIndex = 0;
         yield return Wait.Seconds(StartDelay);
-        sceneLoading = Scenes.LoadAsync(sceneLoadName, SceneLoadMode.Single);
+        sceneLoading = SceneManager.LoadAsync(sceneLoadName, SceneLoadMode.Single);
         sceneLoading.AllowActivation = false;
         while (true)
         {

@@ -22,14 +22,14 @@ internal sealed class LevelFlowFixture : IDisposable
         World = new TestWorld(createScene: false);
         foreach (var key in Keys)
         {
-            Scenes.Table.Register(SceneName(key), _ =>
+            SceneManager.Table.Register(SceneName(key), _ =>
             {
                 var marker = new SceneObject(key + " marker").AddComponent<Probe>();
                 marker.Label = key.ToString();
                 marker.Journal = Journal;
             });
         }
-        Scenes.Table.Register("Main", _ =>
+        SceneManager.Table.Register("Main", _ =>
         {
             var root = new SceneObject("Game");
             var levels = root.AddComponent<LevelsController>();
@@ -38,7 +38,7 @@ internal sealed class LevelFlowFixture : IDisposable
             Game = root.AddComponent<GameC>();
             root.AddComponent<StubFader>().coverDelay = coverDelay;
         });
-        var main = Scenes.LoadAsync("Main");
+        var main = SceneManager.LoadAsync("Main");
         World.StepUntil(() => main.IsDone);
         if (boot) World.StepUntil(() => LevelLoads == 1);
     }
@@ -49,7 +49,7 @@ internal sealed class LevelFlowFixture : IDisposable
 
     public static string SceneName(LevelKeyData key) => "Level " + key;
 
-    public IEnumerable<string> LoadedScenes => Scenes.Loaded.Select(s => s.Name);
+    public IEnumerable<string> LoadedScenes => SceneManager.Loaded.Select(s => s.Name);
 
     /// <summary>Asks for a level change and steps until the level has loaded.</summary>
     public void Load(LevelKeyData key)

@@ -77,7 +77,7 @@ public class LevelFlowTests
         using var flow = new LevelFlowFixture();
         flow.Load(LevelKeyData.BattleLevel);
         LevelsController.Instance.LoadEnvironment(LevelKeyData.BattleEnvironment_2);
-        flow.World.StepUntil(() => Scenes.Active?.Name == LevelFlowFixture.SceneName(LevelKeyData.BattleEnvironment_2));
+        flow.World.StepUntil(() => SceneManager.Active?.Name == LevelFlowFixture.SceneName(LevelKeyData.BattleEnvironment_2));
         Assert.Equal(["Main", "Level BattleLevel", "Level BattleEnvironment_2"], flow.LoadedScenes);
         int loadsBefore = flow.LevelLoads;
         flow.Journal.Clear();

@@ -3,7 +3,7 @@ using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Save;
-using Barrelborn.Tests.Game.Boot;
+using Barrelborn.Tests.Game.Scenes;
 using Barrelborn.Tests.Support;
 
 namespace Barrelborn.Tests.Game.Core;

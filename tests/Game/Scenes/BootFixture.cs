@@ -5,10 +5,8 @@ using Barrelborn.Game.Core;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
 using Barrelborn.Tests.Support;
-using EngineScenes = Barrelborn.Engine.Scenes;
 
-// Not Barrelborn.Tests.Game.Scenes: that namespace would hide the engine's Scenes from every sibling test namespace.
-namespace Barrelborn.Tests.Game.Boot;
+namespace Barrelborn.Tests.Game.Scenes;
 
 /// <summary>The whole game started headless as the desktop starts it, with the publisher SDK ready after <c>sdkDelay</c> seconds.</summary>
 internal sealed class BootFixture : IDisposable
@@ -32,8 +30,8 @@ internal sealed class BootFixture : IDisposable
         }
         Sdk = Orvane.Sdk;
         Sdk.initializeDelay = sdkDelay;
-        GameEntry.RegisterScenes(EngineScenes.Table);
-        EngineScenes.LoadAsync(GameEntry.FirstScene);
+        GameEntry.RegisterScenes(SceneManager.Table);
+        SceneManager.LoadAsync(GameEntry.FirstScene);
     }
 
     public EngineRuntime Runtime { get; }
@@ -53,9 +51,9 @@ internal sealed class BootFixture : IDisposable
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
     }
 
-    public static bool IsLoaded(string scene) => EngineScenes.Loaded.Any(s => s.Name == scene);
+    public static bool IsLoaded(string scene) => SceneManager.Loaded.Any(s => s.Name == scene);
 
-    public IEnumerable<string> LoadedScenes => EngineScenes.Loaded.Select(s => s.Name);
+    public IEnumerable<string> LoadedScenes => SceneManager.Loaded.Select(s => s.Name);
 
     public static T Find<T>() where T : class => SceneObject.FindFirst<T>(includeInactive: true)
         ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the loaded scenes.");

@@ -5,10 +5,8 @@ using Barrelborn.Game.Core;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
-using EngineScenes = Barrelborn.Engine.Scenes;
 
-// Not Barrelborn.Tests.Game.Scenes: that namespace would hide the engine's Scenes from every sibling test namespace.
-namespace Barrelborn.Tests.Game.Boot;
+namespace Barrelborn.Tests.Game.Scenes;
 
 public class BootTests
 {
@@ -68,7 +66,7 @@ public class BootTests
         boot.StepUntil(() => loadedAt >= 0f);
         Assert.InRange(loadedAt - mainAt, GameC.InitDelay, GameC.InitDelay + 0.15f);
         Assert.Equal([GameScenes.Main, GameScenes.MergeLevel], boot.LoadedScenes);
-        Assert.Equal(GameScenes.MergeLevel, EngineScenes.Active!.Name);
+        Assert.Equal(GameScenes.MergeLevel, SceneManager.Active!.Name);
         Assert.Equal("Level 1", BootFixture.Find<LevelUI>().levelText.Value);
         Assert.Equal("0", BootFixture.Find<CoinsUI>().coinsText.Value);
         Assert.Equal((810, 1440), (Screen.RenderWidth, Screen.RenderHeight));
@@ -95,7 +93,7 @@ public class BootTests
 
         boot.Press("Battle Button");
         Assert.Equal(1f, faderImage.Alpha);
-        boot.StepUntil(() => EngineScenes.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
+        boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
         boot.StepSeconds(0.6f);
         Assert.Equal(0f, faderImage.Alpha);
