@@ -51,7 +51,13 @@ public sealed partial class RaylibHost : IDisposable
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
             registerScenes(runtime.Scenes.Table);
-            runtime.Scenes.LoadAsync(firstScene);
+            string start = options.StartScene ?? firstScene;
+            if (!runtime.Scenes.Table.Contains(start))
+            {
+                Console.Error.WriteLine($"No scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Table.Names.Order())}.");
+                return 2;
+            }
+            runtime.Scenes.LoadAsync(start);
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
             if (options.FrameStatsPath is { } path)

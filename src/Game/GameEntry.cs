@@ -17,6 +17,7 @@ public static class GameEntry
     {
         GameScenes.Register(table);
         table.Register(TestScene.Name, TestScene.Build);
+        table.Register(PhysicsDemo.Name, PhysicsDemo.Build);
         OrvaneApp.Start();
     }
 }

@@ -17,6 +17,8 @@ public sealed record HostOptions
           --screenshot-dir DIR    save a PNG of the window every few seconds into DIR
           --frame-stats FILE      write one CSV row per frame: frame, update ms, draw ms, frame ms, bytes allocated
           --uncapped              ignore the game's frame-rate cap, for measuring
+          --scene NAME            open this registered scene instead of the game's first scene
+          --physics-demo          open the physics and navigation demo
           --help                  show this text
         """;
 
@@ -38,6 +40,8 @@ public sealed record HostOptions
     public bool Uncapped { get; init; }
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
+    /// <summary>A registered scene to open instead of the game's first scene; null for the game.</summary>
+    public string? StartScene { get; init; }
 
     /// <summary>The runtime options these host options ask for.</summary>
     public RuntimeOptions ToRuntimeOptions(RuntimePlatform platform)
@@ -79,6 +83,13 @@ public sealed record HostOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name.");
+                    options = options with { StartScene = scene };
+                    break;
+                case "--physics-demo":
+                    options = options with { StartScene = "PhysicsDemo" };
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };

@@ -24,6 +24,18 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--physics-demo", "PhysicsDemo")]
+    [InlineData("--scene RenderTest", "RenderTest")]
+    [InlineData("--scene=Gallery --uncapped", "Gallery")]
+    public void StartSceneComesFromSceneOrADemoFlag(string line, string? scene)
+    {
+        Assert.True(HostOptions.TryParse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out var error), error);
+        Assert.Equal(scene, options.StartScene);
+    }
+
+    [Theory]
+    [InlineData("--scene", "--scene")]
     [InlineData("--size 540", "--size")]
     [InlineData("--size 0x960", "--size")]
     [InlineData("--size 540x960x3", "--size")]
