@@ -36,7 +36,11 @@ internal sealed unsafe class GpuTextures : IDisposable
         };
     }
 
-    /// <summary>The render target of a camera texture, made (cleared to transparent) on first use.</summary>
+    /// <summary>
+    /// The render target of a camera texture, made (cleared to transparent) on first use. Every
+    /// target gets a depth buffer, also those asked for without one (the 256 × 256 photos): a photo
+    /// of a model needs depth to come out right, and it costs little at that size.
+    /// </summary>
     public Raylib_cs.RenderTexture2D Target(RenderTexture texture)
     {
         var entry = EntryOf(texture);

@@ -9,9 +9,11 @@ namespace Barrelborn.Engine.Raylib;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int lightDir, lightColor, ambientSky, ambientGround, viewPos, fogParams, fogColor;
-    private readonly int emission, shading, dissolve, glossiness, opaque;
-    private Vector3 lastEmission = new(float.NaN);
+    private readonly int emission, shading, dissolve, dissolveEdge, glossiness, opaque, alpha, monochrome, vertexColors, uvTransform;
+    private Vector3 lastEmission = new(float.NaN), lastEdge = new(float.NaN);
+    private Vector4 lastUv = new(float.NaN);
     private float lastShading = float.NaN, lastDissolve = float.NaN, lastGlossiness = float.NaN, lastOpaque = float.NaN;
+    private float lastAlpha = float.NaN, lastMonochrome = float.NaN, lastVertexColors = float.NaN;
 
     public LitShader()
     {
@@ -27,8 +29,13 @@ internal sealed unsafe class LitShader : IDisposable
         emission = Location("emission");
         shading = Location("shading");
         dissolve = Location("dissolve");
+        dissolveEdge = Location("dissolveEdge");
         glossiness = Location("glossiness");
         opaque = Location("opaque");
+        alpha = Location("alpha");
+        monochrome = Location("monochrome");
+        vertexColors = Location("vertexColors");
+        uvTransform = Location("uvTransform");
     }
 
     public Shader Shader { get; }
@@ -46,20 +53,38 @@ internal sealed unsafe class LitShader : IDisposable
         Set(ambientSky, Rgb(RenderSettings.AmbientColor));
         Set(ambientGround, Rgb(RenderSettings.AmbientGroundColor));
         Set(viewPos, camera.Transform.Position);
-        Set(fogParams, new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f));
+        Set(fogParams, FogParams);
         Set(fogColor, Rgb(RenderSettings.FogColor));
     }
 
-    /// <summary>Uniforms of one material.</summary>
-    public void SetMaterial(Material material)
+    /// <summary>Fog start, end and on (1) or off (0), as both mesh shaders take it.</summary>
+    public static Vector3 FogParams => new(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog ? 1f : 0f);
+
+    /// <summary>Uniforms of one material at <paramref name="seconds"/> of game time (for scrolling textures).</summary>
+    public void SetMaterial(Material material, float seconds)
     {
         var e = Rgb(material.EmissionColor) * material.EmissionColor.A;
         if (e != lastEmission) { Set(emission, e); lastEmission = e; }
+        float d = Math.Clamp(material.Dissolve, 0f, 1f);
+        SetCached(dissolve, d, ref lastDissolve);
+        if (d > 0f)
+        {
+            var edge = Rgb(material.DissolveEdgeColor) * material.DissolveEdgeColor.A;
+            if (edge != lastEdge) { Set(dissolveEdge, edge); lastEdge = edge; }
+        }
         float s = material.Shader switch { ShaderKind.LitFlat => 1f, ShaderKind.Unlit => 2f, _ => 0f };
         SetCached(shading, s, ref lastShading);
-        SetCached(dissolve, Math.Clamp(material.Dissolve, 0f, 1f), ref lastDissolve);
         SetCached(glossiness, Math.Clamp(material.Glossiness, 0f, 1f), ref lastGlossiness);
         SetCached(opaque, material.Transparent ? 0f : 1f, ref lastOpaque);
+        SetCached(alpha, Math.Clamp(material.Alpha, 0f, 1f), ref lastAlpha);
+        SetCached(monochrome, material.MainTexture is { Monochrome: true } ? 1f : 0f, ref lastMonochrome);
+        SetCached(vertexColors, material.VertexColors ? 1f : 0f, ref lastVertexColors);
+        var uv = material.TextureTransformAt(seconds);
+        if (uv != lastUv)
+        {
+            Raylib_cs.Raylib.SetShaderValue(Shader, uvTransform, &uv, ShaderUniformDataType.Vec4);
+            lastUv = uv;
+        }
     }
 
     private void SetCached(int location, float value, ref float last)
@@ -72,7 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void Set(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+    internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
 }

@@ -25,9 +25,17 @@ public sealed partial class RaylibHost
         var rt = runtime!;
         long previous = Stopwatch.GetTimestamp();
         bool first = true;
+        using var bench = RenderBench is { } benchOptions ? new BareRenderBench(benchOptions) : null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
+            if (bench is not null && RunBenchFrame(bench, rt, start)) break;
+            if (bench is { InBarePhase: true })
+            {
+                previous = start;
+                continue;
+            }
+            scene!.BeginFrameCount();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             float dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds;
             first = false;
@@ -41,8 +49,11 @@ public sealed partial class RaylibHost
             long drawn = Stopwatch.GetTimestamp();
             long allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
+            lastDrawCalls = scene.DrawCalls;
+            bench?.Record(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, lastDrawCalls);
+
             TakeScreenshotIfDue(rt.Time.UnscaledSinceStart);
-            if (!options.Uncapped) FrameLimiter.WaitUntil(start, rt.TargetFrameRate);
+            if (!options.Uncapped && bench is null) FrameLimiter.WaitUntil(start, rt.TargetFrameRate);
             long end = Stopwatch.GetTimestamp();
             Stats.Add(new FrameSample(
                 rt.Time.FrameCount,
@@ -57,6 +68,27 @@ public sealed partial class RaylibHost
                 break;
             }
         }
+    }
+
+    /// <summary>Runs a bare frame when the bench is in a bare phase; true once the bench is over and has reported.</summary>
+    private bool RunBenchFrame(BareRenderBench bench, EngineRuntime rt, long start)
+    {
+        if (bench.Done)
+        {
+            string report = bench.Report(sceneName, rt.Display);
+            Log.Info(report);
+            if (RenderBench!.ReportPath is { } path)
+            {
+                File.WriteAllText(path, report + Environment.NewLine);
+                Log.Info($"Render bench report written to {System.IO.Path.GetFullPath(path)}");
+            }
+            return true;
+        }
+        if (!bench.InBarePhase) return false;
+        rt.Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        bench.DrawFrame(scene!.Meshes, rt.Display);
+        bench.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
+        return false;
     }
 
     private void DrawFrame(DisplayState display)

@@ -21,8 +21,21 @@ public sealed partial class RaylibHost : IDisposable
     private UIRenderer? ui;
     private SdfFontAtlas? atlas;
     private bool windowOpen;
+    private int lastDrawCalls;
+    private string sceneName = "";
 
     public RaylibHost(HostOptions options) => this.options = options;
+
+    /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
+    public RenderBenchOptions? RenderBench { get; init; }
+
+    /// <summary>The counts <see cref="Graphics.Diagnostics"/> reads from the running backend.</summary>
+    private sealed class Diagnostics(RaylibHost host) : IRenderDiagnostics
+    {
+        public int GpuTextureCount => host.textures?.Count ?? 0;
+        public int GpuMeshCount => host.scene?.UploadedMeshes ?? 0;
+        public int DrawCalls => host.lastDrawCalls;
+    }
 
     /// <summary>Counts error lines, so an unattended run can fail when something went wrong.</summary>
     private sealed class ErrorCounter : ILogSink
@@ -50,6 +63,7 @@ public sealed partial class RaylibHost : IDisposable
             scene = new SceneRenderer(textures);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
+            Graphics.Diagnostics = new Diagnostics(this);
             registerScenes(runtime.Scenes.Table);
             string start = options.StartScene ?? firstScene;
             if (!runtime.Scenes.Table.Contains(start))
@@ -58,6 +72,7 @@ public sealed partial class RaylibHost : IDisposable
                 return 2;
             }
             runtime.Scenes.LoadAsync(start);
+            sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
             if (options.FrameStatsPath is { } path)
@@ -128,6 +143,7 @@ public sealed partial class RaylibHost : IDisposable
     private void Shutdown()
     {
         RenderRequests.Immediate = null;
+        Graphics.Diagnostics = null;
         try { runtime?.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Disposing the engine"); }
         runtime = null;

@@ -10,14 +10,18 @@ public static class GameEntry
     public const string FirstScene = GameScenes.Loading;
 
     /// <summary>
-    /// Registers every scene (the render test scene too, for the benchmarks) and starts what must
-    /// run before the first scene: the publisher SDK with its banner.
+    /// Registers every scene (the render test scene and the demos too, for the benchmarks) and
+    /// starts what must run before the first scene: the publisher SDK with its banner.
     /// </summary>
     public static void RegisterScenes(SceneTable table)
     {
         GameScenes.Register(table);
         table.Register(TestScene.Name, TestScene.Build);
         table.Register(PhysicsDemo.Name, PhysicsDemo.Build);
+        table.Register(Scenes.FxDemoScene.Name, Scenes.FxDemoScene.Build);
+        table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
+        table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
+        table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         OrvaneApp.Start();
     }
 }

@@ -5,7 +5,8 @@ namespace Barrelborn.Engine.Effects;
 /// <summary>
 /// Emits and simulates small camera-facing particles: continuous emission and bursts, start
 /// values drawn from ranges, colour and size over life, gravity and drag, local or world space.
-/// The backend draws every system in <see cref="AllActive"/>.
+/// Render lists draw every system in <see cref="AllActive"/> as camera-facing quads after the
+/// opaque world (see <see cref="ParticleQuads"/>); <see cref="UIParticles"/> draws one over the interface.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>When set, each particle's start colour is a random blend between <see cref="startColor"/> and this.</summary>
     public Color? startColorB;
+
+    /// <summary>When set, each particle takes one of these colours at random instead (confetti in several colours).</summary>
+    public Color[]? startColorPalette;
     public float gravityModifier;
     public float drag;
     public ParticleSpace simulationSpace = ParticleSpace.Local;
@@ -50,6 +54,12 @@ public sealed class ParticleSystem : Behaviour
     // Look
     public ParticleLook look = ParticleLook.SoftCircle;
     public bool additive;
+
+    /// <summary>How much a <see cref="ParticleLook.Spark"/> stretches along its flight: its length grows by this many sizes per unit of speed.</summary>
+    public float sparkStretch = 0.15f;
+
+    /// <summary>Drawn by the interface (<see cref="UIParticles"/>) only, never by the 3D cameras.</summary>
+    public bool uiOnly;
 
     [NonSerialized] private Particle[] particles = new Particle[16];
     [NonSerialized] private int count;
@@ -187,7 +197,8 @@ public sealed class ParticleSystem : Behaviour
             StartSize = r.Range(startSize.X, startSize.Y),
             Rotation = r.Range(startRotation.X, startRotation.Y),
             AngularVelocity = r.Range(angularVelocity.X, angularVelocity.Y),
-            StartColor = startColorB is { } b ? Color.Lerp(startColor, b, r.Value) : startColor,
+            StartColor = startColorPalette is { Length: > 0 } palette ? palette[Math.Min(palette.Length - 1, (int)(r.Value * palette.Length))]
+                : startColorB is { } b ? Color.Lerp(startColor, b, r.Value) : startColor,
         };
         if (simulationSpace == ParticleSpace.World)
         {

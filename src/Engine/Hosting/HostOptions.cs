@@ -19,6 +19,7 @@ public sealed record HostOptions
           --uncapped              ignore the game's frame-rate cap, for measuring
           --scene NAME            open this registered scene instead of the game's first scene
           --physics-demo          open the physics and navigation demo
+          --fx-demo               open the effects demo (outlines, dissolve, grey look, tornado, shadows, particles, photos)
           --help                  show this text
         """;
 
@@ -90,6 +91,9 @@ public sealed record HostOptions
                     break;
                 case "--physics-demo":
                     options = options with { StartScene = "PhysicsDemo" };
+                    break;
+                case "--fx-demo":
+                    options = options with { StartScene = "FxDemo" };
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };

@@ -31,6 +31,12 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture;
 
+    /// <summary>
+    /// Draws only what lies under this camera in the hierarchy: a photo camera with its model as a
+    /// child then sees that model alone, however close other photos or the scene are.
+    /// </summary>
+    public bool RenderChildrenOnly;
+
     /// <summary>Enabled cameras of the running engine, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllEnabled => all;
 
@@ -149,7 +155,11 @@ public sealed class Camera : Behaviour
         return ray.GetPoint(along <= 1e-6f ? distance : distance / along);
     }
 
-    /// <summary>Asks the backend to render this camera into its target now (for photos). Headless does nothing.</summary>
+    /// <summary>
+    /// Renders this camera into its target texture now, enabled or not, so several photos can be
+    /// taken in one frame and the camera removed at once. The desktop backend draws immediately;
+    /// before it runs (and headless) the request waits for the next drawn frame.
+    /// </summary>
     public void Render()
     {
         RenderRequests.Request(this);

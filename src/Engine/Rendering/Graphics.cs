@@ -8,4 +8,7 @@ public static class Graphics
 
     /// <summary>Where the backend gets the interface to draw each frame, after the 3D cameras.</summary>
     public static IUIDrawProvider? UIProvider { get; set; }
+
+    /// <summary>What the running backend reports about its GPU objects and draws; null headless.</summary>
+    public static IRenderDiagnostics? Diagnostics { get; set; }
 }

@@ -19,6 +19,7 @@ public sealed class Mesh : IAsset
     private Color[]? colors;
     private Vector2[]? uv;
     private int[] triangles = [];
+    private readonly List<BlendShape> blendShapes = new();
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -42,11 +43,38 @@ public sealed class Mesh : IAsset
 
     public int TriangleCount => triangles.Length / 3;
 
+    /// <summary>The target shapes a <see cref="SkinnedMeshRenderer"/> blends this mesh towards, in index order.</summary>
+    public IReadOnlyList<BlendShape> BlendShapes => blendShapes;
+
+    public int BlendShapeCount => blendShapes.Count;
+
+    /// <summary>Adds a target shape given as one delta per vertex and returns its index.</summary>
+    public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
+    {
+        if (deltaVertices.Length != vertices.Length)
+            throw new ArgumentException($"Blend shape '{name}' has {deltaVertices.Length} deltas for {vertices.Length} vertices.", nameof(deltaVertices));
+        blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals));
+        MarkChanged();
+        return blendShapes.Count - 1;
+    }
+
+    /// <summary>The index of the shape of that name, or −1.</summary>
+    public int GetBlendShapeIndex(string name) => blendShapes.FindIndex(b => b.Name == name);
+
+    public void ClearBlendShapes()
+    {
+        blendShapes.Clear();
+        MarkChanged();
+    }
+
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
 
     /// <summary>Bumped on every change, so GPU copies know when they are stale.</summary>
     public int Version { get; private set; }
+
+    /// <summary>A hint that the vertices change often (a blend-shape mesh being deformed), so the backend keeps its buffers ready for updates.</summary>
+    public bool IsDynamic { get; set; }
 
     /// <summary>The backend's GPU copy; engine code never reads it.</summary>
     public object? BackendHandle { get; set; }

@@ -46,6 +46,9 @@ public sealed class MeshBuilder
         return positions.Count - 1;
     }
 
+    /// <summary>Repaints a vertex already added (e.g. to fade a lathed shape by height).</summary>
+    public void SetVertexColor(int index, Color color) => colors[index] = color;
+
     /// <summary>Adds a triangle given clockwise as seen from its front.</summary>
     public void AddTriangle(int a, int b, int c)
     {

@@ -2,8 +2,10 @@ namespace Barrelborn.Engine.Rendering;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with its materials: the first is the
-/// base, each further one is drawn over it as an overlay (hit flashes, grey-outs). Enabled
-/// renderers on active objects are listed in <see cref="AllEnabled"/> for the backend.
+/// base, each further one is drawn over it as an overlay (hit flashes, grey-outs), blended by
+/// its alpha when transparent. An inverted-hull outline is drawn around it when the renderer
+/// or its base material asks for one (see <see cref="OutlineEffect"/>). Enabled renderers on
+/// active objects are listed in <see cref="AllEnabled"/> for the backend.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -63,6 +65,25 @@ public sealed class MeshRenderer : Behaviour
             ownMaterials.Clear();
             ownMaterials.AddRange(sharedMaterials);
         }
+    }
+
+    /// <summary>Whether this renderer may have an outline at all; off for parts left out of a model's outline.</summary>
+    public bool OutlineEnabled { get; set; } = true;
+
+    /// <summary>This renderer's outline width in world units (0 for none), or null to follow the base material's "_OutlineWidth".</summary>
+    public float? OutlineWidth { get; set; }
+
+    /// <summary>This renderer's outline colour, or null to follow the base material's "_OutlineColor".</summary>
+    public Color? OutlineColor { get; set; }
+
+    /// <summary>The outline to draw around this renderer now: its own values, else its base material's; false for none.</summary>
+    public bool TryGetOutline(out float width, out Color color)
+    {
+        var material = SharedMaterial;
+        width = OutlineWidth ?? material?.OutlineWidth ?? 0f;
+        color = OutlineColor ?? material?.OutlineColor ?? Material.DefaultOutlineColor;
+        // A see-through surface has no silhouette to trace; a raised opaque queue keeps its outline.
+        return OutlineEnabled && width > 0f && material is { Transparent: false };
     }
 
     /// <summary>The mesh this renderer draws (from the object's mesh filter), or null.</summary>

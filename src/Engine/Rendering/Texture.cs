@@ -19,6 +19,12 @@ public abstract class Texture : IAsset
     public string Name { get; set; } = "";
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Drawn as a main texture, greys the whole surface (vertex colours too), so a model painted
+    /// by vertex colours takes its grey look by a texture swap. See <see cref="GreyTextures"/>.
+    /// </summary>
+    public bool Monochrome { get; set; }
+
     /// <summary>Bumped whenever the pixels change.</summary>
     public int Version { get; protected set; }
 

@@ -35,6 +35,7 @@ public static class PhysicsDemo
         // Colliders join the physics and navigation worlds only once live, so the stations are
         // made when the scene has started rather than while it is being built.
         cameraObject.AddComponent<PhysicsDemoStage>();
+        DemoBannerHider.AddTo();
 
         var caption = Caption();
         var director = cameraObject.AddComponent<PhysicsDemoDirector>();

@@ -80,7 +80,7 @@ public class ParticleTests
         ps.stopAction = ParticleStopAction.Destroy;
         ps.Play();
         world.Step();
-        Assert.Equal(12, ps.ParticleCount);
+        Assert.Equal(ps.bursts[0].Count, ps.ParticleCount);
         world.StepSeconds(0.5f);
         Assert.Equal(0, ps.ParticleCount);
         Assert.False(obj);

@@ -27,6 +27,7 @@ public class HostOptionsTests
     [InlineData("", null)]
     [InlineData("--physics-demo", "PhysicsDemo")]
     [InlineData("--scene RenderTest", "RenderTest")]
+    [InlineData("--fx-demo", "FxDemo")]
     [InlineData("--scene=Gallery --uncapped", "Gallery")]
     public void StartSceneComesFromSceneOrADemoFlag(string line, string? scene)
     {

@@ -104,6 +104,87 @@ public class MaterialTests
         Assert.Equal(value, new Material(material).GetFloat(name));
     }
 
+    [Theory]
+    [InlineData(Material.AlphaProperty, 0.35f)]
+    [InlineData(Material.OutlineWidthProperty, 0.04f)]
+    [InlineData("_Swirl", -2f)]
+    public void BuiltInAndOwnFloatsSurviveACopy(string name, float value)
+    {
+        var material = new Material();
+        material.SetFloat(name, value);
+        var copy = new Material(material);
+        Assert.Equal(value, copy.GetFloat(name));
+        material.SetFloat(name, value + 1f);
+        Assert.Equal(value, copy.GetFloat(name));
+    }
+
+    [Fact]
+    public void VisibleIsDissolveCountedTheOtherWay()
+    {
+        var material = new Material();
+        Assert.Equal(1f, material.GetFloat(Material.VisibleProperty));
+        material.SetFloat(Material.VisibleProperty, 0.25f);
+        Assert.Equal(0.75f, material.Dissolve, 5);
+        material.SetFloat(Material.DissolveProperty, 0.1f);
+        Assert.Equal(0.9f, material.GetFloat(Material.VisibleProperty), 5);
+    }
+
+    [Fact]
+    public void NamedVectorsReachTheTextureTransformAndTheOutlineAndEdgeColours()
+    {
+        var material = new Material();
+        material.SetVector(Material.MainTextureTransformProperty, new Vector4(2f, 3f, 0.25f, 0.5f));
+        material.SetVector(Material.ScrollSpeedProperty, new Vector4(-0.5f, 0.1f, 0f, 0f));
+        material.SetColor(Material.OutlineColorProperty, Color.Red);
+        material.SetColor(Material.DissolveEdgeColorProperty, Color.Blue);
+
+        Assert.Equal(new Vector2(2f, 3f), material.MainTextureScale);
+        Assert.Equal(new Vector2(0.25f, 0.5f), material.MainTextureOffset);
+        Assert.Equal(new Vector2(-0.5f, 0.1f), material.ScrollSpeed);
+        Assert.Equal(Color.Red, material.OutlineColor);
+        Assert.Equal(Color.Blue, material.DissolveEdgeColor);
+        var copy = new Material(material);
+        Assert.Equal(material.GetVector(Material.MainTextureTransformProperty), copy.GetVector(Material.MainTextureTransformProperty));
+        Assert.Equal(Color.Red, copy.GetColor(Material.OutlineColorProperty));
+    }
+
+    [Theory]
+    // seconds, keyed x, expected offset x (scroll −0.5 per second from 0.25, wrapped into 0..1)
+    [InlineData(0f, 0f, 0.25f)]
+    [InlineData(1f, 0f, 0.75f)]
+    [InlineData(1f, 0.3f, 0.05f)]
+    [InlineData(10f, 0f, 0.25f)]
+    public void TheTextureOffsetAddsScrollOverTimeAndAKeyedVectorAndWraps(float seconds, float keyed, float expected)
+    {
+        const string key = "Vector2_ec45a4bd0f62421eab17e8cc5ee26c0c";
+        var belt = new Material
+        {
+            MainTextureScale = new Vector2(4f, 1f),
+            MainTextureOffset = new Vector2(0.25f, 0f),
+            ScrollSpeed = new Vector2(-0.5f, 0f),
+            TextureOffsetProperty = key,
+        };
+        belt.SetVector(key, new Vector4(keyed, 0f, 0f, 0f));
+        var transform = belt.TextureTransformAt(seconds);
+        Assert.Equal(4f, transform.X);
+        Assert.Equal(expected, transform.Z, 4);
+        Assert.Equal(key, new Material(belt).TextureOffsetProperty);
+    }
+
+    [Fact]
+    public void OverlayMaterialsAreTransparentFlatColoursOverTheBase()
+    {
+        var flash = EffectMaterials.FlashOverlay(Color.White);
+        var grey = EffectMaterials.GreyOverlay();
+        foreach (var overlay in new[] { flash, grey })
+        {
+            Assert.True(overlay.Transparent);
+            Assert.False(overlay.VertexColors);
+        }
+        Assert.Equal(0f, flash.EffectiveAlpha);
+        Assert.True(grey.EffectiveAlpha > 0.5f);
+    }
+
     [Fact]
     public void UnknownPropertiesAreAbsentUntilSet()
     {

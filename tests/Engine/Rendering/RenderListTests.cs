@@ -30,7 +30,7 @@ public class RenderListTests
     {
         var list = new RenderList();
         list.Build(camera);
-        return list.Items.Select(i => i.MaterialIndex == 0 ? i.Renderer.Name : $"{i.Renderer.Name}+{i.MaterialIndex}").ToList();
+        return list.Items.Select(i => i.MaterialIndex == 0 ? i.Source.Name : $"{i.Source.Name}+{i.MaterialIndex}").ToList();
     }
 
     [Fact]
@@ -63,6 +63,34 @@ public class RenderListTests
         At("Bystander", 6, new Material());
 
         Assert.Equal(["Bystander", "Veil", "Attacker", "Attacker+1"], Order(camera));
+    }
+
+    [Fact]
+    public void VeilLiftsTheAttackersFirstMaterialsBy1000WithOutlineAndOverlaysAndPutsThemBack()
+    {
+        using var world = new TestWorld();
+        var camera = LookingAlongZ();
+        At("Veil", 2, EffectMaterials.Veil(Color.Black.WithAlpha(0.75f)));
+        At("Glass", 3, new Material { Transparent = true });
+        var attacker = new SceneObject("Attacker");
+        var body = At("Body", 9, new Material { OutlineWidth = 0.03f });
+        body.Transform.SetParent(attacker.Transform);
+        body.SharedMaterials.Add(EffectMaterials.FlashOverlay(Color.White));
+        var weapon = At("Weapon", 9.5f, new Material(), x: 0.5f);
+        weapon.Transform.SetParent(attacker.Transform);
+        At("Bystander", 6, new Material());
+        var before = Order(camera);
+
+        // Veil on: every renderer's first material goes up by 1000, drawn after (and so over) the veil.
+        foreach (var r in attacker.GetComponentsInChildren<MeshRenderer>()) r.Material!.RenderQueue += 1000;
+        var lifted = new RenderList();
+        lifted.Build(camera);
+        Assert.Equal(["Bystander", "Veil", "Weapon", "Body", "Body+1", "Glass"], Order(camera));
+        Assert.Equal(0.03f, lifted.Items.Single(i => i.Source == body && i.MaterialIndex == 0).OutlineWidth);
+
+        // Veil off.
+        foreach (var r in attacker.GetComponentsInChildren<MeshRenderer>()) r.Material!.RenderQueue -= 1000;
+        Assert.Equal(before, Order(camera));
     }
 
     [Fact]
