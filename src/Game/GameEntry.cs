@@ -22,6 +22,7 @@ public static class GameEntry
         table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
         table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
+        table.Register(UiPolishScene.Name, UiPolishScene.Build);
         OrvaneApp.Start();
     }
 }

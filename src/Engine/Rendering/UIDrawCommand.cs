@@ -10,7 +10,11 @@ public enum UIDrawKind
     /// <summary>A textured quad, tinted, optionally partly filled.</summary>
     Texture,
 
-    /// <summary>One run of plain text in one colour, already laid out.</summary>
+    /// <summary>
+    /// One run of plain text in one colour, already laid out. Consecutive runs with the same
+    /// placement, font and size are one element's: all their shadows are drawn first, then all
+    /// outlines, then all faces.
+    /// </summary>
     Text,
 
     /// <summary>
@@ -101,5 +105,10 @@ public struct UIDrawCommand
     /// <summary>Soft drop shadow below shapes and text: offset in the element's units (y down) and colour; none when alpha is 0.</summary>
     public Vector2 ShadowOffset;
     public Color ShadowColor;
+
+    /// <summary>
+    /// Width of the shadow's fade across its edge, in the element's units; 0 for a hard edge. A
+    /// text shadow fades at most as far as its glyph pictures reach (about a tenth of an em).
+    /// </summary>
     public float ShadowSoftness;
 }
