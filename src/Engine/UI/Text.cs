@@ -98,6 +98,9 @@ public sealed class Text : Graphic
     /// <summary>Colour of the text's shadow; fully transparent (the default) draws none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
+    /// <summary>How far the shadow's edge is spread, in element units; 0 gives a crisp copy of the glyphs.</summary>
+    public float ShadowSoftness { get; set; }
+
     /// <summary>The text without its tags.</summary>
     public string PlainText
     {
@@ -180,6 +183,7 @@ public sealed class Text : Graphic
             {
                 c.ShadowOffset = ShadowOffset;
                 c.ShadowColor = shadowColor;
+                c.ShadowSoftness = ShadowSoftness;
             }
         }
     }
