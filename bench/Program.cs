@@ -4,6 +4,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
+using Barrelborn.Bench.Physics;
 
 // Usage: dotnet run -c Release --project bench -- <plain bench | group | all> [options]
 // Plain benches time whole frames themselves; groups come from [BenchGroup] on BenchmarkDotNet
@@ -11,6 +12,7 @@ using Barrelborn.Bench;
 var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frames"] = FrameBench.Run,
+    ["physics"] = PhysicsFrameBench.Run,
 };
 if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
 

@@ -5,24 +5,21 @@ using Barrelborn.Engine.Raylib;
 namespace Barrelborn.Desktop;
 
 /// <summary>
-/// The options only the desktop executable knows (which scene to open, the render bench) taken
+/// The options only the desktop executable knows (the render bench) taken
 /// out of the arguments; the rest go to <see cref="HostOptions"/>.
 /// </summary>
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-          --scene NAME            open the registered scene NAME instead of the game's first scene
-          --fx-demo               open the effects demo (outlines, dissolve, grey look, tornado, shadows, particles, photos)
           --bare-bench            render bench: engine frames against a bare Raylib loop drawing the same meshes; reports and quits
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
         """;
 
-    public string? Scene { get; init; }
     public RenderBenchOptions? Bench { get; init; }
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>, leaving the host's in <paramref name="rest"/>.</summary>
-    public static bool TryParse(string[] args, string fxDemoScene, out DesktopOptions options, out List<string> rest, out string? error)
+    public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
     {
         options = new DesktopOptions();
         rest = new List<string>();
@@ -36,13 +33,6 @@ internal sealed record DesktopOptions
             string? Value() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (arg)
             {
-                case "--fx-demo":
-                    options = options with { Scene = fxDemoScene };
-                    break;
-                case "--scene":
-                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name.");
-                    options = options with { Scene = scene };
-                    break;
                 case "--bare-bench":
                     bench = true;
                     break;

@@ -3,7 +3,7 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.Raylib;
 using Barrelborn.Game;
 
-if (!DesktopOptions.TryParse(args, GameEntry.FxDemoScene, out var desktop, out var rest, out var error)
+if (!DesktopOptions.TryParse(args, out var desktop, out var rest, out var error)
     || !HostOptions.TryParse(rest, out var options, out error))
 {
     Console.Error.WriteLine(error);
@@ -16,4 +16,4 @@ if (options.Help)
     return 0;
 }
 using var host = new RaylibHost(options) { RenderBench = desktop.Bench };
-return host.Run(GameEntry.RegisterScenes, desktop.Scene ?? (options.Gallery ? GameEntry.GalleryScene : GameEntry.FirstScene));
+return host.Run(GameEntry.RegisterScenes, GameEntry.FirstScene);

@@ -86,7 +86,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             m.Indices[i] = (ushort)((uint)index < (uint)vertexCount ? index : 0);
         }
         // Dynamic buffers for meshes that change (blend shapes) so refreshing them stays cheap.
-        Raylib_cs.Raylib.UploadMesh(ref m, mesh.BlendShapeCount > 0);
+        Raylib_cs.Raylib.UploadMesh(ref m, mesh.IsDynamic);
         // The GPU has the vertices now. Keep the indices: raylib draws indexed only while they are set.
         Raylib_cs.Raylib.MemFree(m.Vertices);
         Raylib_cs.Raylib.MemFree(m.Normals);

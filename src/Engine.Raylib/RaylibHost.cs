@@ -65,10 +65,14 @@ public sealed partial class RaylibHost : IDisposable
             RenderRequests.Immediate = scene.RenderNow;
             Graphics.Diagnostics = new Diagnostics(this);
             registerScenes(runtime.Scenes.Table);
-            if (!runtime.Scenes.Table.Contains(firstScene))
-                throw new InvalidOperationException($"There is no scene '{firstScene}'; known: {string.Join(", ", runtime.Scenes.Table.Names)}.");
-            runtime.Scenes.LoadAsync(firstScene);
-            sceneName = firstScene;
+            string start = options.StartScene ?? firstScene;
+            if (!runtime.Scenes.Table.Contains(start))
+            {
+                Console.Error.WriteLine($"No scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Table.Names.Order())}.");
+                return 2;
+            }
+            runtime.Scenes.LoadAsync(start);
+            sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
             if (options.FrameStatsPath is { } path)

@@ -217,47 +217,61 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         in float vertexEdge;
+        in float vertexSoftness;
+        in float vertexGrayscale;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragEdge;
+        out float fragSoftness;
+        out float fragGrayscale;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragEdge = vertexEdge;
+            fragSoftness = vertexSoftness;
+            fragGrayscale = vertexGrayscale;
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
     // mode: 0 colour × texture, 1 premultiplied texture (camera renders), 2 signed-distance glyphs
-    // whose coverage is half at the vertex's edge value.
+    // whose coverage is half at the vertex's edge value and fades over its softness besides the
+    // anti-aliasing. Texels turn towards their luminance by the vertex's grayscale before the tint
+    // (the weights the grey looks of models use).
     public const string UIFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragEdge;
+        in float fragSoftness;
+        in float fragGrayscale;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform int mode;
+        vec3 toGrey(vec3 rgb)
+        {
+            return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), fragGrayscale);
+        }
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
             if (mode == 2)
             {
                 float d = t.r;
-                float w = max(fwidth(d) * 0.7, 0.001);
+                float w = max(fwidth(d) * 0.7, 0.001) + fragSoftness;
                 float a = smoothstep(fragEdge - w, fragEdge + w, d);
                 finalColor = vec4(fragColor.rgb, fragColor.a * a);
             }
             else if (mode == 1)
             {
                 vec3 rgb = t.a > 0.0 ? t.rgb / t.a : vec3(0.0);
-                finalColor = vec4(rgb, t.a) * fragColor;
+                finalColor = vec4(toGrey(rgb), t.a) * fragColor;
             }
             else
             {
-                finalColor = t * fragColor;
+                finalColor = vec4(toGrey(t.rgb), t.a) * fragColor;
             }
         }
         """;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Barrelborn.Engine.Rendering;
 using Raylib_cs;
 
@@ -11,7 +12,7 @@ internal sealed unsafe class UIRenderer : IDisposable
 {
     private readonly Shader shader;
     private readonly int mvpLocation, modeLocation;
-    private readonly int positionAttribute, uvAttribute, colorAttribute, edgeAttribute;
+    private readonly int positionAttribute, uvAttribute, colorAttribute, edgeAttribute, softnessAttribute, grayscaleAttribute;
     private readonly GpuTextures textures;
     private readonly List<uint> batchTextures = new();
     private uint vao, vbo;
@@ -29,6 +30,8 @@ internal sealed unsafe class UIRenderer : IDisposable
         uvAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
         colorAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         edgeAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexEdge");
+        softnessAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexSoftness");
+        grayscaleAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexGrayscale");
         CreateBuffer(16384);
     }
 
@@ -114,16 +117,19 @@ internal sealed unsafe class UIRenderer : IDisposable
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vbo = Rlgl.LoadVertexBuffer(null, vertices * UIVertex.SizeInBytes, true);
-        Attribute(positionAttribute, 2, Rlgl.FLOAT, false, 0);
-        Attribute(uvAttribute, 2, Rlgl.FLOAT, false, 8);
-        Attribute(colorAttribute, 4, Rlgl.UNSIGNED_BYTE, true, 16);
-        Attribute(edgeAttribute, 1, Rlgl.FLOAT, false, 20);
+        Attribute(positionAttribute, 2, Rlgl.FLOAT, false, nameof(UIVertex.Position));
+        Attribute(uvAttribute, 2, Rlgl.FLOAT, false, nameof(UIVertex.Uv));
+        Attribute(colorAttribute, 4, Rlgl.UNSIGNED_BYTE, true, nameof(UIVertex.Color));
+        Attribute(edgeAttribute, 1, Rlgl.FLOAT, false, nameof(UIVertex.Edge));
+        Attribute(softnessAttribute, 1, Rlgl.FLOAT, false, nameof(UIVertex.Softness));
+        Attribute(grayscaleAttribute, 1, Rlgl.FLOAT, false, nameof(UIVertex.Grayscale));
         Rlgl.DisableVertexArray();
     }
 
-    private static void Attribute(int location, int size, int type, bool normalized, int offset)
+    private static void Attribute(int location, int size, int type, bool normalized, string field)
     {
         if (location < 0) return;
+        int offset = (int)Marshal.OffsetOf<UIVertex>(field);
         Rlgl.SetVertexAttribute((uint)location, size, type, normalized, UIVertex.SizeInBytes, offset);
         Rlgl.EnableVertexAttribute((uint)location);
     }

@@ -14,10 +14,12 @@ public sealed class ParticleMesh
 
     public int VertexCount { get; private set; }
 
+    /// <summary>Quads so far, each four vertices.</summary>
     public int QuadCount => VertexCount / 4;
 
     public ReadOnlySpan<ParticleVertex> Vertices => vertices.AsSpan(0, VertexCount);
 
+    /// <summary>Empties the mesh for the next view, keeping its buffer.</summary>
     public void Clear() => VertexCount = 0;
 
     internal void AddQuad(in ParticleVertex a, in ParticleVertex b, in ParticleVertex c, in ParticleVertex d)

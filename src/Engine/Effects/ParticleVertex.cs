@@ -18,6 +18,7 @@ public struct ParticleVertex
     /// <summary>0 blends over what is behind by alpha; towards 1 it adds its light instead (see <see cref="ParticleQuads.AdditiveGlow"/>).</summary>
     public float Glow;
 
+    /// <summary>Packs a colour into RGBA8 bytes, channels clamped to 0..1.</summary>
     public static uint Pack(Color c)
         => Engine.Color.ToByte(c.R) | (uint)Engine.Color.ToByte(c.G) << 8 | (uint)Engine.Color.ToByte(c.B) << 16 | (uint)Engine.Color.ToByte(c.A) << 24;
 }

@@ -37,7 +37,7 @@ public sealed class EngineRuntime : IDisposable
 
     public RuntimeOptions Options { get; }
     public TimeState Time { get; } = new();
-    public SceneManager Scenes { get; } = new();
+    public SceneSystem Scenes { get; } = new();
     public InputState Input { get; } = new();
     public DisplayState Display { get; } = new();
     public RandomSource Random { get; }

@@ -9,10 +9,10 @@ public enum FramePhase
     /// <summary>Once per fixed step, after the behaviours' FixedUpdate: physics.</summary>
     FixedStep,
 
-    /// <summary>After Update, the routines and main-loop continuations: tweens, animation.</summary>
+    /// <summary>After Update, the routines and main-loop continuations: tweens, navigation agents, animation.</summary>
     PostUpdate,
 
-    /// <summary>After LateUpdate: layout, navigation, anything that wants final positions.</summary>
+    /// <summary>After LateUpdate: layout, anything that wants final positions.</summary>
     PostLateUpdate,
 
     /// <summary>After destroyed objects are removed; the frame is complete.</summary>

@@ -17,7 +17,10 @@ public sealed record HostOptions
           --screenshot-dir DIR    save a PNG of the window every few seconds into DIR
           --frame-stats FILE      write one CSV row per frame: frame, update ms, draw ms, frame ms, bytes allocated
           --uncapped              ignore the game's frame-rate cap, for measuring
-          --gallery               open the art gallery instead of the game
+          --scene NAME            open this registered scene instead of the game's first scene
+          --physics-demo          open the physics and navigation demo
+          --fx-demo               open the effects demo (outlines, dissolve, grey look, tornado, shadows, particles, photos)
+          --gallery               open the art gallery
           --help                  show this text
         """;
 
@@ -37,10 +40,10 @@ public sealed record HostOptions
     public string? FrameStatsPath { get; init; }
     /// <summary>Runs as fast as possible whatever frame rate the game asks for.</summary>
     public bool Uncapped { get; init; }
-    /// <summary>Opens the art gallery instead of the game.</summary>
-    public bool Gallery { get; init; }
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
+    /// <summary>A registered scene to open instead of the game's first scene; null for the game.</summary>
+    public string? StartScene { get; init; }
 
     /// <summary>The runtime options these host options ask for.</summary>
     public RuntimeOptions ToRuntimeOptions(RuntimePlatform platform)
@@ -83,11 +86,21 @@ public sealed record HostOptions
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
-                case "--uncapped":
-                    options = options with { Uncapped = true };
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name.");
+                    options = options with { StartScene = scene };
+                    break;
+                case "--physics-demo":
+                    options = options with { StartScene = "PhysicsDemo" };
+                    break;
+                case "--fx-demo":
+                    options = options with { StartScene = "FxDemo" };
                     break;
                 case "--gallery":
-                    options = options with { Gallery = true };
+                    options = options with { StartScene = "Gallery" };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a directory.");

@@ -20,6 +20,7 @@ public sealed class BlendShape
 
     public string Name { get; }
 
+    /// <summary>One position offset per vertex of the mesh.</summary>
     public Vector3[] DeltaVertices { get; }
 
     /// <summary>Normal offsets, or null when the shape leaves the normals as they are.</summary>

@@ -32,6 +32,7 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Height of the ground, in the parent's space or the world's (see <see cref="GroundInParentSpace"/>).</summary>
     public float GroundHeight;
 
+    /// <summary>Whether <see cref="GroundHeight"/> is measured in the parent's space (and the disc lies on its XZ plane) rather than the world's.</summary>
     public bool GroundInParentSpace = true;
 
     /// <summary>Moves the disc along the ground from under the object (x, z in the ground's space).</summary>

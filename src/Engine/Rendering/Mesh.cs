@@ -73,6 +73,9 @@ public sealed class Mesh : IAsset
     /// <summary>Bumped on every change, so GPU copies know when they are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A hint that the vertices change often (a blend-shape mesh being deformed), so the backend keeps its buffers ready for updates.</summary>
+    public bool IsDynamic { get; set; }
+
     /// <summary>The backend's GPU copy; engine code never reads it.</summary>
     public object? BackendHandle { get; set; }
 

@@ -91,7 +91,7 @@ public sealed class SkinnedMeshRenderer : Behaviour
         if (normalsMoved)
             for (int i = 0; i < n; i++) normals![i] = VectorMath.NormalizedOrZero(normals[i]);
 
-        baked ??= new Mesh(source.Name + " (Baked)");
+        baked ??= new Mesh(source.Name + " (Baked)") { IsDynamic = true };
         baked.Triangles = source.Triangles;
         baked.Colors = source.Colors;
         baked.Uv = source.Uv;

@@ -135,6 +135,8 @@ public sealed partial class UITessellator
         Uv = Vector2.Lerp(a.Uv, b.Uv, t),
         Color = LerpColor(a.Color, b.Color, t),
         Edge = a.Edge,
+        Softness = a.Softness,
+        Grayscale = a.Grayscale,
     };
 
     private static uint LerpColor(uint a, uint b, float t)

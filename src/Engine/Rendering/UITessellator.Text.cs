@@ -4,22 +4,60 @@ namespace Barrelborn.Engine.Rendering;
 
 public sealed partial class UITessellator
 {
-    private readonly record struct PlacedGlyph(Rect Box, Rect Uv, object Page, float Edge);
+    /// <summary>A glyph quad: its box in the element's space, moved by <see cref="Shift"/> window pixels once placed.</summary>
+    private readonly record struct PlacedGlyph(Rect Box, Rect Uv, object Page, float Edge, float Softness, uint Color, Vector2 Shift);
 
     /// <summary>Outlines wider than a glyph's distances reach are drawn as wide as they reach.</summary>
     private const float LowestEdge = 0.03f;
 
-    private readonly List<PlacedGlyph> glyphs = new(), outlines = new();
+    private readonly List<PlacedGlyph> glyphs = new(), outlines = new(), shadows = new();
+
+    /// <summary>
+    /// The length of the run of text commands starting at <paramref name="start"/> that belong
+    /// to one text element: the runs and lines of one label share its placement, font and size.
+    /// </summary>
+    private static int TextBlockLength(ReadOnlySpan<UIDrawCommand> commands, int start)
+    {
+        ref readonly var first = ref commands[start];
+        int end = start + 1;
+        while (end < commands.Length)
+        {
+            ref readonly var c = ref commands[end];
+            if (c.Kind != UIDrawKind.Text || c.Origin != first.Origin || c.Scale != first.Scale || c.RotationDegrees != first.RotationDegrees
+                || !ReferenceEquals(c.Font, first.Font) || c.FontSize != first.FontSize)
+                break;
+            end++;
+        }
+        return end - start;
+    }
+
+    /// <summary>
+    /// Draws the runs of one text element in layers: every shadow, then every outline, then every
+    /// face, so a run's shadow or outline never covers the face of the run before it.
+    /// </summary>
+    private void AppendTextBlock(ReadOnlySpan<UIDrawCommand> block, UIMesh mesh)
+    {
+        if (Glyphs is null || Metrics is null) return;
+        Place(in block[0]);
+        if (pixelScale <= 0f) return;
+        glyphs.Clear();
+        outlines.Clear();
+        shadows.Clear();
+        foreach (ref readonly var c in block) LayOut(in c);
+        EmitGlyphs(mesh, shadows);
+        EmitGlyphs(mesh, outlines);
+        EmitGlyphs(mesh, glyphs);
+    }
 
     /// <summary>
     /// Lays a run out from the left of its rectangle, with its line box (the font's line height)
     /// centred vertically in the rectangle; a line break starts a further line below. Advances
     /// come from the same faces <see cref="TrueTypeTextMetrics"/> measures with.
     /// </summary>
-    private void AppendText(in UIDrawCommand c, UIMesh mesh)
+    private void LayOut(in UIDrawCommand c)
     {
-        if (Glyphs is null || Metrics is null || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f || pixelScale <= 0f) return;
-        var faces = Metrics.FacesOf(c.Font);
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        var faces = Metrics!.FacesOf(c.Font);
         if (faces is null) return;
         float size = c.FontSize;
         float lineHeight = faces.LineHeightEm * size;
@@ -28,8 +66,12 @@ public sealed partial class UITessellator
         float pen = c.Rect.X;
         float outline = MathF.Max(c.TextOutlineWidth, 0f);
         bool outlined = outline > 0f && c.TextOutlineColor.A > 0f;
-        glyphs.Clear();
-        outlines.Clear();
+        bool shadowed = c.ShadowColor.A > 0f;
+        bool faced = c.Color.A > 0f;
+        float softness = MathF.Max(c.ShadowSoftness, 0f);
+        // Like a shape's, the shadow falls straight down whatever the rotation and scales with the element.
+        var shift = c.ShadowOffset * Vector2.Abs(c.Scale);
+        uint faceColor = UIVertex.Pack(c.Color), outlineColor = UIVertex.Pack(c.TextOutlineColor), shadowColor = UIVertex.Pack(c.ShadowColor);
         foreach (var rune in c.Text.EnumerateRunes())
         {
             int cp = rune.Value;
@@ -41,32 +83,53 @@ public sealed partial class UITessellator
             }
             if (cp < 0x20) continue;
             var (face, drawn) = faces.Resolve(cp);
-            if (Glyphs.TryGetGlyph(face, drawn, out var g)) glyphs.Add(Place(g, pen, baseline, size, g.EdgeValue));
-            if (outlined && Glyphs.TryGetOutlineGlyph(face, drawn, out var o))
-                outlines.Add(Place(o, pen, baseline, size, MathF.Max(o.EdgeValue - outline / size * o.ValuePerEm, LowestEdge)));
+            bool hasFace = Glyphs!.TryGetGlyph(face, drawn, out var g);
+            var o = default(GlyphImage);
+            bool hasWide = (outlined || (shadowed && softness > 0f)) && Glyphs.TryGetOutlineGlyph(face, drawn, out o);
+            float outlineEdge = hasWide ? MathF.Max(o.EdgeValue - outline / size * o.ValuePerEm, LowestEdge) : 0f;
+            if (faced && hasFace) glyphs.Add(Place(g, pen, baseline, size, g.EdgeValue, 0f, faceColor, Vector2.Zero));
+            if (outlined && hasWide) outlines.Add(Place(o, pen, baseline, size, outlineEdge, 0f, outlineColor, Vector2.Zero));
+            if (shadowed)
+            {
+                // The shadow is the silhouette above it (the outline's when there is one), shifted.
+                if (hasWide) shadows.Add(SoftShadow(o, outlined ? outlineEdge : o.EdgeValue, pen, baseline, size, softness, shadowColor, shift));
+                else if (hasFace) shadows.Add(Place(g, pen, baseline, size, g.EdgeValue, 0f, shadowColor, shift));
+            }
             pen += face.AdvanceEm(drawn) * size;
         }
-        // Each glyph's outline is one shape under all faces, so a fading run keeps the alpha it is given.
-        if (outlined) EmitGlyphs(mesh, outlines, UIVertex.Pack(c.TextOutlineColor));
-        if (c.Color.A > 0f) EmitGlyphs(mesh, glyphs, UIVertex.Pack(c.Color));
     }
 
-    private static PlacedGlyph Place(in GlyphImage g, float pen, float baseline, float size, float edge)
-        => new(new Rect(pen + g.Box.X * size, baseline + g.Box.Y * size, g.Box.Width * size, g.Box.Height * size), g.Uv, g.Page, edge);
+    /// <summary>
+    /// A shadow glyph from the coarse outline picture, whose distances reach far enough outside
+    /// the glyph; a soft one fades over <paramref name="softness"/> across its edge as a shape's does.
+    /// </summary>
+    private static PlacedGlyph SoftShadow(in GlyphImage wide, float edge, float pen, float baseline, float size, float softness, uint color, Vector2 shift)
+    {
+        float half = softness * 0.5f / size * wide.ValuePerEm;
+        // The fade may not run past the picture's reach outside (nor past full inside), or the quad's border would show.
+        float outer = MathF.Max(edge - half, LowestEdge), inner = MathF.Max(MathF.Min(edge + half, 1f), outer);
+        return Place(wide, pen, baseline, size, (outer + inner) * 0.5f, (inner - outer) * 0.5f, color, shift);
+    }
 
-    private void EmitGlyphs(UIMesh mesh, List<PlacedGlyph> placed, uint color)
+    private static PlacedGlyph Place(in GlyphImage g, float pen, float baseline, float size, float edge, float softness, uint color, Vector2 shift)
+        => new(new Rect(pen + g.Box.X * size, baseline + g.Box.Y * size, g.Box.Width * size, g.Box.Height * size), g.Uv, g.Page, edge, softness, color, shift);
+
+    private void EmitGlyphs(UIMesh mesh, List<PlacedGlyph> placed)
     {
         foreach (var g in placed)
         {
             mesh.SetState(g.Page, UIBatchMode.Sdf, clip, clipped);
             var b = g.Box;
             var uv = g.Uv;
-            var tl = new UIVertex { Position = ToWindow(new Vector2(b.X, b.Y)), Uv = new Vector2(uv.X, uv.Y), Color = color, Edge = g.Edge };
-            var tr = new UIVertex { Position = ToWindow(new Vector2(b.XMax, b.Y)), Uv = new Vector2(uv.XMax, uv.Y), Color = color, Edge = g.Edge };
-            var br = new UIVertex { Position = ToWindow(new Vector2(b.XMax, b.YMax)), Uv = new Vector2(uv.XMax, uv.YMax), Color = color, Edge = g.Edge };
-            var bl = new UIVertex { Position = ToWindow(new Vector2(b.X, b.YMax)), Uv = new Vector2(uv.X, uv.YMax), Color = color, Edge = g.Edge };
+            var tl = GlyphVertex(g, new Vector2(b.X, b.Y), new Vector2(uv.X, uv.Y));
+            var tr = GlyphVertex(g, new Vector2(b.XMax, b.Y), new Vector2(uv.XMax, uv.Y));
+            var br = GlyphVertex(g, new Vector2(b.XMax, b.YMax), new Vector2(uv.XMax, uv.YMax));
+            var bl = GlyphVertex(g, new Vector2(b.X, b.YMax), new Vector2(uv.X, uv.YMax));
             mesh.AddTriangle(in tl, in tr, in br);
             mesh.AddTriangle(in tl, in br, in bl);
         }
     }
+
+    private UIVertex GlyphVertex(in PlacedGlyph g, Vector2 local, Vector2 uv)
+        => new() { Position = ToWindow(local) + g.Shift, Uv = uv, Color = g.Color, Edge = g.Edge, Softness = g.Softness };
 }

@@ -4,8 +4,9 @@ namespace Barrelborn.Engine.Rendering;
 
 /// <summary>
 /// Turns a <see cref="UIDrawList"/> into triangles in window pixels: shapes with gradients,
-/// inset outlines, soft drop shadows and 1-pixel anti-aliased edges; textures; partial fills;
-/// text from a glyph atlas; clip rectangles. Pure geometry, so it runs headless as well.
+/// inset outlines, soft drop shadows and 1-pixel anti-aliased edges; textures, optionally
+/// turned grey; partial fills; text from a glyph atlas with outlines and shadows; clip
+/// rectangles. Pure geometry, so it runs headless as well.
 /// </summary>
 public sealed partial class UITessellator
 {
@@ -36,7 +37,21 @@ public sealed partial class UITessellator
         mesh.Clear();
         clipStack.Clear();
         clipped = false;
-        foreach (ref readonly var command in list.Commands) Append(in command, mesh);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length;)
+        {
+            if (commands[i].Kind == UIDrawKind.Text)
+            {
+                int n = TextBlockLength(commands, i);
+                AppendTextBlock(commands.Slice(i, n), mesh);
+                i += n;
+            }
+            else
+            {
+                Append(in commands[i], mesh);
+                i++;
+            }
+        }
     }
 
     /// <summary>Adds one command's triangles (or clip change) to the mesh.</summary>
@@ -48,7 +63,7 @@ public sealed partial class UITessellator
             case UIDrawKind.PopClip: PopClip(); break;
             case UIDrawKind.Shape: Place(in c); AppendShape(in c, mesh); break;
             case UIDrawKind.Texture: Place(in c); AppendTexture(in c, mesh); break;
-            case UIDrawKind.Text: Place(in c); AppendText(in c, mesh); break;
+            case UIDrawKind.Text: AppendTextBlock(new ReadOnlySpan<UIDrawCommand>(in c), mesh); break;
         }
     }
 
@@ -164,11 +179,12 @@ public sealed partial class UITessellator
         var r = c.Rect;
         var uv = texture is null ? new Rect(0, 0, 1, 1) : c.Uv;
         uint color = UIVertex.Pack(c.Color);
+        float grey = GameMath.Clamp01(c.Grayscale);
         // v = 0 is the bottom row, so the rectangle's top edge takes the uv rectangle's top.
-        var tl = new UIVertex { Position = ToWindow(new Vector2(r.X, r.Y)), Uv = new Vector2(uv.X, uv.YMax), Color = color };
-        var tr = new UIVertex { Position = ToWindow(new Vector2(r.XMax, r.Y)), Uv = new Vector2(uv.XMax, uv.YMax), Color = color };
-        var br = new UIVertex { Position = ToWindow(new Vector2(r.XMax, r.YMax)), Uv = new Vector2(uv.XMax, uv.Y), Color = color };
-        var bl = new UIVertex { Position = ToWindow(new Vector2(r.X, r.YMax)), Uv = new Vector2(uv.X, uv.Y), Color = color };
+        var tl = new UIVertex { Position = ToWindow(new Vector2(r.X, r.Y)), Uv = new Vector2(uv.X, uv.YMax), Color = color, Grayscale = grey };
+        var tr = new UIVertex { Position = ToWindow(new Vector2(r.XMax, r.Y)), Uv = new Vector2(uv.XMax, uv.YMax), Color = color, Grayscale = grey };
+        var br = new UIVertex { Position = ToWindow(new Vector2(r.XMax, r.YMax)), Uv = new Vector2(uv.XMax, uv.Y), Color = color, Grayscale = grey };
+        var bl = new UIVertex { Position = ToWindow(new Vector2(r.X, r.YMax)), Uv = new Vector2(uv.X, uv.Y), Color = color, Grayscale = grey };
         Emit(mesh, in tl, in tr, in br);
         Emit(mesh, in tl, in br, in bl);
     }

@@ -9,7 +9,7 @@ public static class Time
     private static TimeState State => EngineRuntime.Current.Time;
 
     /// <summary>Scaled seconds since the last frame (the fixed step inside fixed updates).</summary>
-    public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime * State.TimeScale : State.DeltaTime;
+    public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 

@@ -1,6 +1,6 @@
 namespace Barrelborn.Game.Fx;
 
-/// <summary>Marks parts of a model that the outline leaves out.</summary>
-public sealed class Antioutline : Behaviour
+/// <summary>Marks parts of a model that the outline leaves out (and their children).</summary>
+public sealed class Antioutline : OutlineExclusion
 {
 }

@@ -1,3 +1,5 @@
+using Barrelborn.Engine.UI;
+
 namespace Barrelborn.Game.Fx;
 
 /// <summary>A separator object for scene layout: it keeps no children and hands them to the top level every frame.</summary>
@@ -5,12 +7,12 @@ public sealed class Spliter : Behaviour
 {
     public Color textColor = Color.White;
     public Color backgroundColor = Color.Black;
-    public TextAnchor textAlignment = TextAnchor.MiddleCenter;
+    public UIAlignment textAlignment = UIAlignment.MiddleCenter;
     public bool extend;
 
     public Color TextColor => textColor;
     public Color BackgroundColor => backgroundColor;
-    public TextAnchor TextAlignment => textAlignment;
+    public UIAlignment TextAlignment => textAlignment;
     public bool Extend => extend;
 
     protected override void Update()

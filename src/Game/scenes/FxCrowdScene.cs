@@ -17,6 +17,7 @@ public static class FxCrowdScene
 
     private static void Build(bool dressed)
     {
+        DemoBannerHider.AddTo();
         Screen.SetResolution(Screen.Width * 3 / 4, Screen.Height * 3 / 4, false);
         Application.TargetFrameRate = 60;
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };

@@ -20,6 +20,7 @@ public static class FxDemoScene
 
     public static void Build(Scene scene)
     {
+        DemoBannerHider.AddTo();
         Screen.SetResolution(Screen.Width * 3 / 4, Screen.Height * 3 / 4, false);
         Application.TargetFrameRate = 60;
         RenderSettings.AmbientColor = new Color(0.55f, 0.6f, 0.78f);

@@ -15,12 +15,12 @@ public static class GalleryCharacters
 
     private static readonly (ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity)[] Mashups =
     [
-        (ItemType.Shark, ItemType.Saw, ItemType.Zebra, RarityEnum.Legendary),
-        (ItemType.Cow, ItemType.Shears, ItemType.Eagle, RarityEnum.Epic),
-        (ItemType.Poop, ItemType.Hotdog, ItemType.Cow, RarityEnum.Rare),
         (ItemType.Liberty, ItemType.Zebra, ItemType.Liberty, RarityEnum.Uncommon),
         (ItemType.GPU, ItemType.Shark, ItemType.GPU, RarityEnum.Common),
         (ItemType.Dino, ItemType.Eggplant, ItemType.Dino, RarityEnum.Rare),
+        (ItemType.Shark, ItemType.Saw, ItemType.Zebra, RarityEnum.Legendary),
+        (ItemType.Cow, ItemType.Shears, ItemType.Eagle, RarityEnum.Epic),
+        (ItemType.Poop, ItemType.Hotdog, ItemType.Cow, RarityEnum.Rare),
         (ItemType.Eggplant, ItemType.Nike, ItemType.Hydrant, RarityEnum.Epic),
         (ItemType.Toaster, ItemType.Dino, ItemType.Saw, RarityEnum.Uncommon),
         (ItemType.Zebra, ItemType.Cow, ItemType.Zebra, RarityEnum.Legendary),
@@ -56,17 +56,17 @@ public static class GalleryCharacters
         for (int i = 0; i < Mashups.Length; i++)
         {
             var (body, weapon, skin, rarity) = Mashups[i];
-            int column = i % 3, row = i / 3;
-            var at = new Vector3(-(column - 1) * 1.95f, 2.3f - row * 2.45f, 0f);
-            var character = Stand(root.Transform, design, body, weapon, skin, rarity, at, 0f, out var stand);
+            int column = i % 4, row = i / 4;
+            var at = new Vector3(-(column - 1.5f) * 1.6f, 2.5f - row * 3.05f, 0f);
+            var character = Stand(root.Transform, design, body, weapon, skin, rarity, at, 0f, out var stand, scale: 0.85f);
             var actor = character.SceneObject.AddComponent<GalleryActor>();
             actor.character = character;
             actor.next = i;
             var rarityColor = design.rarityData.raritySettings[(int)rarity].color;
-            captions.Add(new GalleryLabels.Caption(stand, $"{body} + {weapon}", new Vector3(0f, -0.2f, 0f), Size: 28f));
-            captions.Add(new GalleryLabels.Caption(stand, $"{skin} skin · {rarity}", new Vector3(0f, -0.47f, 0f), rarityColor, 24f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{body} + {weapon}", new Vector3(0f, -0.2f, 0f), Size: 24f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{skin} · {rarity}", new Vector3(0f, -0.44f, 0f), rarityColor, 21f));
         }
-        return new GalleryPages.Page(root, "Mash-ups", "body + weapon, in a skin, sized by rarity", captions);
+        return new GalleryPages.Page(root, "Mash-ups", "body + weapon, then skin · rarity (sized by it)", captions);
     }
 
     private static GalleryPages.Page ShooterPage(DesignData design)
@@ -79,7 +79,7 @@ public static class GalleryCharacters
             // Two columns facing each other across the middle of the page, shooting past one another.
             float side = i % 2 == 0 ? 1f : -1f;
             int row = i / 2;
-            var at = new Vector3(side * 1.9f, 2.6f - row * 2.45f, side * 0.3f);
+            var at = new Vector3(side * 1.9f, 2.9f - row * 2.35f, side * 0.3f);
             var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Rare, at, side > 0 ? -55f : 55f, out var stand);
             var bodyModel = character.modelParrent!.GetChild(0).SceneObject;
             var shooter = bodyModel.AddComponent<GalleryShooter>();
@@ -112,7 +112,7 @@ public static class GalleryCharacters
             {
                 var kind = kinds[next];
                 var (body, weapon, skin) = pick(kind);
-                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.45f, 3.2f - row * 2.05f, 0f);
+                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.45f, 3.4f - row * 1.95f, 0f);
                 var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Common, at, 0f, out var stand, scale: 0.78f);
                 var actor = character.SceneObject.AddComponent<GalleryActor>();
                 actor.character = character;

@@ -13,15 +13,30 @@ public sealed class GalleryLabels : Behaviour, IUIDrawProvider
     public string title = "";
     public string subtitle = "";
 
-    protected override void OnEnable() => Graphics.UIProvider = this;
+    // The interface that was there before (the game's canvases, a banner): drawn first, under the captions.
+    [NonSerialized] private IUIDrawProvider? under;
+
+    protected override void OnEnable() => TakeOver();
+
+    // Whatever took the backend's provider since (the interface starts when a banner first shows) goes underneath.
+    protected override void LateUpdate() => TakeOver();
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;
+        if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = under;
+        under = null;
+    }
+
+    private void TakeOver()
+    {
+        if (ReferenceEquals(Graphics.UIProvider, this)) return;
+        under = Graphics.UIProvider;
+        Graphics.UIProvider = this;
     }
 
     public void BuildDrawList(UIDrawList list, int windowWidth, int windowHeight)
     {
+        under?.BuildDrawList(list, windowWidth, windowHeight);
         float s = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         var camera = Camera.Main;
         Text(list, new Vector2(windowWidth * 0.5f, 70 * s), title, Fonts.Bold, 64 * s, Color.White, 6 * s);

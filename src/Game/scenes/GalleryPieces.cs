@@ -6,7 +6,7 @@ namespace Barrelborn.Game.Scenes;
 public static class GalleryPieces
 {
     private static readonly int[] Rows = [4, 3, 4, 3, 3];
-    private const float Spacing = 1.45f, RowHeight = 1.95f;
+    private const float Spacing = 1.45f, RowHeight = 1.85f;
 
     public static GalleryPages.Page Build(ItemModelRegistry registry)
     {
@@ -17,7 +17,8 @@ public static class GalleryPieces
         int next = 0;
         for (int row = 0; row < Rows.Length && next < kinds.Count; row++)
         {
-            float y = (Rows.Length - 1) * 0.5f * RowHeight - row * RowHeight - 0.75f;
+            // Clear of the title above and of a banner below.
+            float y = 3.3f - row * RowHeight;
             for (int column = 0; column < Rows[row] && next < kinds.Count; column++, next++)
             {
                 var kind = kinds[next];

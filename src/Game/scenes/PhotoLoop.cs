@@ -101,6 +101,7 @@ public sealed class PhotoLoop : Behaviour, IUIDrawProvider
     /// <summary>Builds the photo loop scene.</summary>
     public static void Build(Scene scene)
     {
+        DemoBannerHider.AddTo();
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.ClearColor = new Color(0.2f, 0.24f, 0.36f);
         new SceneObject("Key Light").AddComponent<Light>().Transform.Forward = new Vector3(0.5f, -0.85f, 0.55f);

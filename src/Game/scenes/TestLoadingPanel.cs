@@ -1,13 +1,13 @@
 using System.Globalization;
+using Barrelborn.Engine.UI;
 
 namespace Barrelborn.Game.Scenes;
 
 /// <summary>
-/// A temporary interface for the render test scene, drawn straight into the draw list: a rounded
-/// panel with the caption "加载", a spinner and a progress bar whose fill grows over time.
-/// It stands in for the UI model until that is merged.
+/// The render test scene's interface, on the UI model: a photo card of the barrel, and a rounded
+/// panel with the caption "加载", a spinner and a progress bar that a tween fills again and again.
 /// </summary>
-public sealed class TestLoadingPanel : Behaviour, IUIDrawProvider
+public sealed class TestLoadingPanel : Behaviour
 {
     public const string Caption = "加载";
 
@@ -15,150 +15,115 @@ public sealed class TestLoadingPanel : Behaviour, IUIDrawProvider
     public float FillSeconds = 5f;
     public float HoldSeconds = 1.2f;
 
-    /// <summary>Shows its photo in a card at the top, when there is one.</summary>
     public TestPhoto? Photo;
+    public Image? Bar;
+    public Text? Percent;
+    public RawImage? PhotoImage;
+    public RectTransform? Spinner;
 
-    private float elapsed;
-    private float spin;
-    private int shownPercent = -1;
-    private string percentText = "";
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    [NonSerialized] private int shownPercent = -1;
 
     /// <summary>How full the bar is now, 0..1.</summary>
-    public float Progress => GameMath.Clamp01(elapsed / FillSeconds);
+    public float Progress => Bar?.FillAmount ?? 0f;
 
-    protected override void OnEnable() => Graphics.UIProvider = this;
-
-    protected override void OnDisable()
+    public static TestLoadingPanel Build(TestPhoto photo)
     {
-        if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;
+        var canvas = UIBuilder.CreateCanvas("Test Interface");
+        var panel = canvas.SceneObject.AddComponent<TestLoadingPanel>();
+        panel.Photo = photo;
+
+        var card = UIBuilder.Create<Image>("Photo Card", canvas.Transform);
+        card.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(260, 260));
+        card.Shape = UIShape.RoundedRectangle;
+        card.CornerRadius = 30;
+        card.Color = new Color(1f, 1f, 1f, 0.9f);
+        card.OutlineWidth = 6;
+        card.OutlineColor = Color.FromHex("FFC93C");
+        card.ShadowColor = new Color(0.05f, 0.1f, 0.25f, 0.3f);
+        card.ShadowOffset = new Vector2(0, 10);
+        card.ShadowSoftness = 28;
+        panel.PhotoImage = UIBuilder.Create<RawImage>("Photo", card.Transform);
+        panel.PhotoImage.RectTransform.Stretch(12, 12, 12, 12);
+
+        var box = UIBuilder.Create<Image>("Panel", canvas.Transform);
+        box.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 460), new Vector2(780, 340));
+        box.Shape = UIShape.RoundedRectangle;
+        box.CornerRadius = 52;
+        box.Color = new Color(0.16f, 0.2f, 0.38f, 0.84f);
+        box.GradientBottom = new Color(0.09f, 0.11f, 0.24f, 0.9f);
+        box.OutlineWidth = 4;
+        box.OutlineColor = new Color(1f, 1f, 1f, 0.2f);
+        box.ShadowColor = new Color(0.04f, 0.05f, 0.16f, 0.4f);
+        box.ShadowOffset = new Vector2(0, 16);
+        box.ShadowSoftness = 48;
+
+        var caption = UIBuilder.Create<Text>("Caption", box.Transform);
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-40, -95), new Vector2(400, 130), Centre);
+        caption.Value = Caption;
+        caption.Font = Fonts.Bold;
+        caption.FontSize = 96;
+        caption.Alignment = UIAlignment.MiddleCenter;
+        caption.OutlineWidth = 7;
+        caption.OutlineColor = new Color(0.05f, 0.06f, 0.18f);
+
+        var spinner = UIBuilder.Create<Image>("Spinner", box.Transform);
+        spinner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(130, -95), new Vector2(58, 58), Centre);
+        spinner.Shape = UIShape.Ellipse;
+        spinner.Color = Color.Clear;
+        spinner.OutlineWidth = 9;
+        spinner.OutlineColor = Color.FromHex("FFC93C");
+        spinner.Type = ImageType.Filled;
+        spinner.FillMethod = FillMethod.Radial360;
+        spinner.FillOrigin = 2;
+        spinner.FillAmount = 0.3f;
+        panel.Spinner = spinner.RectTransform;
+
+        var track = UIBuilder.Create<Image>("Bar Track", box.Transform);
+        track.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 64), Centre);
+        track.Shape = UIShape.RoundedRectangle;
+        track.CornerRadius = 32;
+        track.Color = new Color(0.05f, 0.06f, 0.16f, 0.7f);
+        track.OutlineWidth = 4;
+        track.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
+        track.SceneObject.AddComponent<RectMask>();
+        var bar = UIBuilder.Create<Image>("Bar", track.Transform);
+        bar.RectTransform.Stretch(8, 8, 8, 8);
+        bar.Shape = UIShape.RoundedRectangle;
+        bar.CornerRadius = 24;
+        bar.Color = Color.FromHex("7BE36B");
+        bar.GradientBottom = Color.FromHex("36A844");
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        panel.Bar = bar;
+
+        var percent = UIBuilder.Create<Text>("Percent", box.Transform);
+        percent.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-150, 48), new Vector2(220, 60), Centre);
+        percent.Font = Fonts.Bold;
+        percent.FontSize = 44;
+        percent.Alignment = UIAlignment.MiddleRight;
+        percent.Color = new Color(1f, 1f, 1f, 0.85f);
+        panel.Percent = percent;
+        return panel;
+    }
+
+    protected override void Start()
+    {
+        Tweens.Sequence()
+            .Append(Tweens.To(Bar!, static b => b.FillAmount, static (b, f) => b.FillAmount = f, 1f, FillSeconds).SetEase(Ease.InOutQuad))
+            .AppendInterval(HoldSeconds)
+            .SetLoops(-1, LoopType.Restart);
+        Spinner!.RotateBy(new Vector3(0, 0, -360), 1.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 
     protected override void Update()
     {
-        elapsed += Time.DeltaTime;
-        if (elapsed > FillSeconds + HoldSeconds) elapsed = 0f;
-        spin = GameMath.Repeat(spin + Time.DeltaTime * 0.8f, 1f);
-    }
-
-    public void BuildDrawList(UIDrawList list, int windowWidth, int windowHeight)
-    {
-        // Laid out on the 1080 × 1920 reference and scaled to the window.
-        float s = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
-        var center = new Vector2(windowWidth * 0.5f, windowHeight * 0.76f);
-
-        if (Photo != null && Photo.Photo is { } picture) PhotoCard(list, new Vector2(windowWidth * 0.5f, 190 * s), s, picture);
-
-        ref var panel = ref list.Add(UIDrawKind.Shape);
-        panel.Origin = center;
-        panel.Rect = new Rect(-390 * s, -170 * s, 780 * s, 340 * s);
-        panel.Shape = UIShape.RoundedRectangle;
-        panel.CornerRadius = 52 * s;
-        panel.Color = new Color(0.16f, 0.2f, 0.38f, 0.84f);
-        panel.HasGradient = true;
-        panel.GradientBottom = new Color(0.09f, 0.11f, 0.24f, 0.9f);
-        panel.OutlineWidth = 4 * s;
-        panel.OutlineColor = new Color(1f, 1f, 1f, 0.2f);
-        panel.ShadowOffset = new Vector2(0, 16 * s);
-        panel.ShadowColor = new Color(0.04f, 0.05f, 0.16f, 0.4f);
-        panel.ShadowSoftness = 48 * s;
-
-        float captionSize = 96 * s;
-        float captionWidth = Graphics.TextMetrics.MeasureWidth(Fonts.Bold, captionSize, Caption);
-        float lineHeight = Graphics.TextMetrics.LineHeight(Fonts.Bold, captionSize);
-        float spinnerSize = 58 * s, gap = 30 * s;
-        float left = -(captionWidth + gap + spinnerSize) * 0.5f;
-        Text(list, center, new Rect(left, -150 * s, captionWidth, lineHeight), Caption, Fonts.Bold, captionSize, 7 * s);
-
-        var spinnerRect = new Rect(left + captionWidth + gap, -150 * s + (lineHeight - spinnerSize) * 0.5f, spinnerSize, spinnerSize);
-        ref var track = ref list.Add(UIDrawKind.Shape);
-        track.Origin = center;
-        track.Rect = spinnerRect;
-        track.Shape = UIShape.Ellipse;
-        track.Color = Color.Clear;
-        track.OutlineWidth = 9 * s;
-        track.OutlineColor = new Color(1f, 1f, 1f, 0.25f);
-        ref var sweep = ref list.Add(UIDrawKind.Shape);
-        sweep.Origin = center;
-        sweep.Rect = spinnerRect;
-        sweep.Shape = UIShape.Ellipse;
-        sweep.Color = Color.Clear;
-        sweep.OutlineWidth = 9 * s;
-        sweep.OutlineColor = Color.FromHex("FFC93C");
-        sweep.Fill = FillMethod.Radial360;
-        sweep.FillOrigin = 2;
-        sweep.FillClockwise = true;
-        sweep.FillAmount = spin;
-
-        var barRect = new Rect(-320 * s, 36 * s, 640 * s, 68 * s);
-        ref var bar = ref list.Add(UIDrawKind.Shape);
-        bar.Origin = center;
-        bar.Rect = barRect;
-        bar.Shape = UIShape.RoundedRectangle;
-        bar.CornerRadius = 34 * s;
-        bar.Color = new Color(0f, 0f, 0.05f, 0.4f);
-        bar.OutlineWidth = 3 * s;
-        bar.OutlineColor = new Color(1f, 1f, 1f, 0.55f);
-
-        ref var clip = ref list.Add(UIDrawKind.PushClip);
-        clip.Rect = new Rect(center.X + barRect.X, center.Y + barRect.Y, barRect.Width, barRect.Height);
-        ref var fill = ref list.Add(UIDrawKind.Shape);
-        fill.Origin = center;
-        fill.Rect = new Rect(barRect.X + 8 * s, barRect.Y + 8 * s, barRect.Width - 16 * s, barRect.Height - 16 * s);
-        fill.Shape = UIShape.RoundedRectangle;
-        fill.CornerRadius = 26 * s;
-        fill.Color = Color.FromHex("9BF06B");
-        fill.HasGradient = true;
-        fill.GradientBottom = Color.FromHex("34B24C");
-        fill.Fill = FillMethod.Horizontal;
-        fill.FillOrigin = 0;
-        fill.FillAmount = Progress;
-        list.Add(UIDrawKind.PopClip);
-
-        int percentValue = GameMath.FloorToInt(Progress * 100f);
-        if (percentValue != shownPercent)
-        {
-            shownPercent = percentValue;
-            percentText = string.Create(CultureInfo.InvariantCulture, $"{percentValue}%");
-        }
-        string percent = percentText;
-        float percentSize = 42 * s;
-        float percentWidth = Graphics.TextMetrics.MeasureWidth(Fonts.Bold, percentSize, percent);
-        Text(list, center, new Rect(barRect.XMax - percentWidth, barRect.YMax + 10 * s, percentWidth, Graphics.TextMetrics.LineHeight(Fonts.Bold, percentSize)),
-            percent, Fonts.Bold, percentSize, 3.5f * s);
-    }
-
-    private static void PhotoCard(UIDrawList list, Vector2 center, float s, Texture picture)
-    {
-        ref var card = ref list.Add(UIDrawKind.Shape);
-        card.Origin = center;
-        card.Rect = new Rect(-130 * s, -130 * s, 260 * s, 260 * s);
-        card.Shape = UIShape.RoundedRectangle;
-        card.CornerRadius = 36 * s;
-        card.Color = new Color(1f, 1f, 1f, 0.92f);
-        card.HasGradient = true;
-        card.GradientBottom = Color.FromHex("D8ECFF");
-        card.OutlineWidth = 5 * s;
-        card.OutlineColor = Color.FromHex("FFC93C");
-        card.ShadowOffset = new Vector2(0, 10 * s);
-        card.ShadowColor = new Color(0.04f, 0.05f, 0.16f, 0.3f);
-        card.ShadowSoftness = 30 * s;
-        ref var image = ref list.Add(UIDrawKind.Texture);
-        image.Origin = center;
-        image.Rect = new Rect(-115 * s, -115 * s, 230 * s, 230 * s);
-        image.Texture = picture;
-        image.Uv = new Rect(0, 0, 1, 1);
-    }
-
-    private static void Text(UIDrawList list, Vector2 origin, Rect rect, string text, Font font, float size, float outline)
-    {
-        ref var t = ref list.Add(UIDrawKind.Text);
-        t.Origin = origin;
-        t.Rect = rect;
-        t.Text = text;
-        t.Font = font;
-        t.FontSize = size;
-        t.Color = Color.White;
-        t.TextOutlineWidth = outline;
-        t.TextOutlineColor = new Color(0.1f, 0.09f, 0.24f);
+        if (PhotoImage is not null && PhotoImage.Texture is null && Photo?.Photo is { } picture) PhotoImage.Texture = picture;
+        int percent = (int)MathF.Round(Progress * 100f);
+        if (percent == shownPercent || Percent is null) return;
+        shownPercent = percent;
+        Percent.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

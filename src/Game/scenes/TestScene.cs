@@ -2,8 +2,8 @@ namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// A stand-in first scene that shows the renderer at work: a low-poly barrel turning on a podium
-/// under a warm key light, a photo of it taken into a texture, and a loading panel drawn through
-/// a temporary interface provider.
+/// under a warm key light, a photo of it taken into a texture, and a loading panel whose bar a tween
+/// fills.
 /// </summary>
 public static class TestScene
 {
@@ -56,11 +56,10 @@ public static class TestScene
         var barrelMaterial = new Material(ShaderKind.LitFlat, "Barrel") { Glossiness = 0.3f };
         Show(new SceneObject("Barrel Model", barrel.Transform), barrelMesh, barrelMaterial);
 
-        var interfaceObject = new SceneObject("Loading Panel");
-        var photo = interfaceObject.AddComponent<TestPhoto>();
+        var photo = new SceneObject("Barrel Photographer").AddComponent<TestPhoto>();
         photo.Model = barrelMesh;
         photo.ModelMaterial = barrelMaterial;
-        interfaceObject.AddComponent<TestLoadingPanel>().Photo = photo;
+        TestLoadingPanel.Build(photo);
     }
 
     private static void Show(SceneObject holder, Mesh mesh, Material material)

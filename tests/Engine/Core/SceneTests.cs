@@ -6,7 +6,7 @@ namespace Barrelborn.Tests.Engine.Core;
 public class SceneTests
 {
     private static void Register(string name, List<string>? journal = null)
-        => Scenes.Table.Register(name, scene =>
+        => SceneManager.Table.Register(name, scene =>
         {
             var root = new SceneObject(name + " Root");
             var probe = root.AddComponent<Probe>();
@@ -20,7 +20,7 @@ public class SceneTests
         using var world = new TestWorld(createScene: false);
         var journal = new List<string>();
         Register("Main", journal);
-        var op = Scenes.LoadAsync("Main");
+        var op = SceneManager.LoadAsync("Main");
         op.AllowActivation = false;
         world.Step(10);
         Assert.Equal(0.9f, op.Progress, 3);
@@ -31,7 +31,7 @@ public class SceneTests
         world.Step();
         Assert.True(op.IsDone);
         Assert.Equal(["Main.OnCreate", "Main.OnEnable", "Main.Start", "Main.Update", "Main.LateUpdate"], journal);
-        Assert.Equal("Main", Scenes.Active!.Name);
+        Assert.Equal("Main", SceneManager.Active!.Name);
     }
 
     [Fact]
@@ -39,13 +39,13 @@ public class SceneTests
     {
         using var world = new TestWorld(createScene: false);
         Probe? seen = null;
-        Scenes.Table.Register("Level", scene =>
+        SceneManager.Table.Register("Level", scene =>
         {
             var a = new SceneObject("A").AddComponent<FindsPeer>();
             new SceneObject("B").AddComponent<Probe>().Label = "b";
             a.Found = p => seen = p;
         });
-        Scenes.LoadAsync("Level");
+        SceneManager.LoadAsync("Level");
         world.Step(5);
         Assert.Equal("b", seen?.Label);
     }
@@ -63,23 +63,23 @@ public class SceneTests
         Register("Main");
         Register("Battle");
         Register("Environment");
-        Scenes.LoadAsync("Main");
-        Scenes.LoadAsync("Battle", SceneLoadMode.Additive);
-        var env = Scenes.LoadAsync("Environment", SceneLoadMode.Additive);
+        SceneManager.LoadAsync("Main");
+        SceneManager.LoadAsync("Battle", SceneLoadMode.Additive);
+        var env = SceneManager.LoadAsync("Environment", SceneLoadMode.Additive);
         world.StepUntil(() => env.IsDone);
-        Assert.Equal(["Main", "Battle", "Environment"], Scenes.Loaded.Select(s => s.Name));
-        Assert.Equal("Main", Scenes.Active!.Name);
-        Scenes.SetActive(env.Scene!);
+        Assert.Equal(["Main", "Battle", "Environment"], SceneManager.Loaded.Select(s => s.Name));
+        Assert.Equal("Main", SceneManager.Active!.Name);
+        SceneManager.SetActive(env.Scene!);
 
         var battleProbe = SceneObject.FindAll<Probe>().Single(p => p.Label == "Battle");
-        var unload = Scenes.UnloadAsync(Scenes.Loaded[1]);
+        var unload = SceneManager.UnloadAsync(SceneManager.Loaded[1]);
         world.StepUntil(() => unload.IsDone);
-        Assert.Equal(["Main", "Environment"], Scenes.Loaded.Select(s => s.Name));
+        Assert.Equal(["Main", "Environment"], SceneManager.Loaded.Select(s => s.Name));
         Assert.False(battleProbe);
 
-        var single = Scenes.LoadAsync("Battle");
+        var single = SceneManager.LoadAsync("Battle");
         world.StepUntil(() => single.IsDone);
-        Assert.Equal(["Battle"], Scenes.Loaded.Select(s => s.Name));
+        Assert.Equal(["Battle"], SceneManager.Loaded.Select(s => s.Name));
     }
 
     [Fact]
@@ -88,19 +88,19 @@ public class SceneTests
         using var world = new TestWorld(createScene: false);
         Register("One");
         Register("Two");
-        Scenes.Table.Register("WithStore", _ =>
+        SceneManager.Table.Register("WithStore", _ =>
         {
             var store = new SceneObject("Store");
             store.AddComponent<Probe>().Label = "store";
             SceneObject.DontDestroyOnLoad(store);
         });
-        var store = Scenes.LoadAsync("WithStore");
+        var store = SceneManager.LoadAsync("WithStore");
         world.StepUntil(() => store.IsDone);
-        var first = Scenes.LoadAsync("One");
+        var first = SceneManager.LoadAsync("One");
         world.StepUntil(() => first.IsDone);
-        var second = Scenes.LoadAsync("Two");
+        var second = SceneManager.LoadAsync("Two");
         world.StepUntil(() => second.IsDone);
-        Assert.Equal(["Two"], Scenes.Loaded.Select(s => s.Name));
+        Assert.Equal(["Two"], SceneManager.Loaded.Select(s => s.Name));
         Assert.Contains(SceneObject.FindAll<Probe>(), p => p.Label == "store");
     }
 }

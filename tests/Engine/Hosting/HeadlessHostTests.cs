@@ -80,10 +80,10 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void TheFirstSceneRunsHeadless()
+    public void TheRenderTestSceneRunsHeadless()
     {
-        var host = new HeadlessHost(Options());
-        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+        using var host = new HeadlessHost(Options());
+        host.Start(static table => table.Register(TestScene.Name, TestScene.Build), TestScene.Name);
         host.Step(5);
         var turntable = SceneObject.FindFirst<Turntable>()!;
         float startYaw = turntable.Yaw;
@@ -91,7 +91,8 @@ public class HeadlessHostTests
 
         Assert.Equal(GameMath.Repeat(startYaw + TestScene.TurnDegreesPerSecond * 2f, 360f), turntable.Yaw, 2);
         Assert.Equal(3, host.DrawCount);
-        Assert.IsType<TestLoadingPanel>(Graphics.UIProvider);
+        Assert.IsType<Barrelborn.Engine.UI.UISystem>(Graphics.UIProvider);
+        Assert.InRange(SceneObject.FindFirst<TestLoadingPanel>()!.Progress, 0.2f, 0.8f);
         Assert.True(host.UIMesh.VertexCount > 0);
         Assert.Equal(60, host.Runtime.TargetFrameRate);
         Assert.Equal((405, 720), (host.Runtime.Display.RenderWidth, host.Runtime.Display.RenderHeight));

@@ -24,15 +24,20 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData("--gallery --seed 3", true)]
-    [InlineData("--seed 3", false)]
-    public void TheGalleryIsAskedForByItsOption(string line, bool gallery)
+    [InlineData("", null)]
+    [InlineData("--physics-demo", "PhysicsDemo")]
+    [InlineData("--scene RenderTest", "RenderTest")]
+    [InlineData("--fx-demo", "FxDemo")]
+    [InlineData("--gallery --seed 3", "Gallery")]
+    [InlineData("--scene=Gallery --uncapped", "Gallery")]
+    public void StartSceneComesFromSceneOrADemoFlag(string line, string? scene)
     {
-        Assert.True(HostOptions.TryParse(line.Split(' '), out var options, out var error), error);
-        Assert.Equal(gallery, options.Gallery);
+        Assert.True(HostOptions.TryParse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out var error), error);
+        Assert.Equal(scene, options.StartScene);
     }
 
     [Theory]
+    [InlineData("--scene", "--scene")]
     [InlineData("--size 540", "--size")]
     [InlineData("--size 0x960", "--size")]
     [InlineData("--size 540x960x3", "--size")]

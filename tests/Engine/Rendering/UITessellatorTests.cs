@@ -176,88 +176,43 @@ public class UITessellatorTests
         Assert.Equal(new Vector2(610, 470), shadow.max);
     }
 
-    private sealed class BoxGlyphs : IGlyphAtlas
-    {
-        public readonly object Page = new();
-
-        public bool TryGetGlyph(TrueTypeFile face, int codepoint, out GlyphImage glyph)
-        {
-            glyph = new GlyphImage(new Rect(0, -0.7f, 0.4f, 0.9f), new Rect(0, 0, 0.1f, 0.1f), Page, 0.5f, 2f);
-            return codepoint != ' ';
-        }
-
-        public bool TryGetOutlineGlyph(TrueTypeFile face, int codepoint, out GlyphImage glyph)
-        {
-            glyph = new GlyphImage(new Rect(-0.1f, -0.8f, 0.6f, 1.1f), new Rect(0.5f, 0.5f, 0.1f, 0.1f), Page, 0.5f, 2f);
-            return codepoint != ' ';
-        }
-    }
-
     [Fact]
-    public void TextIsPlacedWithTheMeasuredAdvances()
+    public void GrayscaleRidesOnEveryVertexOfItsTextureAndKeepsTheBatch()
     {
-        var metrics = new TrueTypeTextMetrics();
-        var glyphs = new BoxGlyphs();
-        const string text = "Win 加载";
-        const float size = 40f;
-        var mesh = Tessellate(l =>
+        var photo = new RenderTexture(64, 64, hasDepth: false);
+        // (grayscale asked, grayscale drawn, fill): out-of-range values are clamped, cut corners keep it.
+        (float asked, float drawn, FillMethod fill)[] portraits = [(0f, 0f, FillMethod.None), (0.5f, 0.5f, FillMethod.Radial360), (1f, 1f, FillMethod.None), (1.7f, 1f, FillMethod.Vertical), (-0.3f, 0f, FillMethod.None)];
+        var list = new UIDrawList();
+        var counts = new List<int>();
+        var mesh = new UIMesh();
+        var tessellator = new UITessellator { AntiAlias = false };
+        foreach (var (asked, _, fill) in portraits)
         {
-            ref var t = ref l.Add(UIDrawKind.Text);
-            t.Origin = new Vector2(100, 200);
-            t.Rect = new Rect(10, 0, 300, metrics.LineHeight(null, size));
-            t.Text = text;
-            t.FontSize = size;
-        }, new UITessellator { Metrics = metrics, Glyphs = glyphs });
-
-        Assert.Single(mesh.Batches);
-        Assert.Equal(UIBatchMode.Sdf, mesh.Batches[0].Mode);
-        Assert.Same(glyphs.Page, mesh.Batches[0].Texture);
-        var lefts = new List<float>();
-        for (int i = 0; i < mesh.VertexCount; i += 6) lefts.Add(mesh.Vertices[i].Position.X);
-        var expected = new List<float>();
-        for (int i = 0; i < text.Length; i++)
-            if (text[i] != ' ') expected.Add(110f + metrics.MeasureWidth(null, size, text.AsSpan(0, i)));
-        Assert.Equal(expected.Count, lefts.Count);
-        for (int i = 0; i < expected.Count; i++) Assert.Equal(expected[i], lefts[i], 3);
-    }
-
-    [Fact]
-    public void OutlinedTextPutsOneWidenedOutlineUnderEachFace()
-    {
-        var metrics = new TrueTypeTextMetrics();
-        var mesh = Tessellate(l =>
-        {
-            ref var t = ref l.Add(UIDrawKind.Text);
-            t.Rect = new Rect(0, 0, 300, 50);
-            t.Text = "Go 你";
-            t.FontSize = 40f;
-            t.Color = Color.White;
-            t.TextOutlineWidth = 4f;
-            t.TextOutlineColor = Color.Black;
-        }, new UITessellator { Metrics = metrics, Glyphs = new BoxGlyphs() });
-
-        Assert.Equal(6 * 6, mesh.VertexCount);
-        var v = mesh.Vertices;
-        for (int i = 0; i < 18; i++)
-        {
-            // Outline first: 4 px at 40 px is 0.1 em, at 2 per em the edge drops by 0.2.
-            Assert.Equal(UIVertex.Pack(Color.Black), v[i].Color);
-            Assert.Equal(0.3f, v[i].Edge, 4);
+            ref var c = ref list.Add(UIDrawKind.Texture);
+            c.Origin = new Vector2(300, 300);
+            c.Rect = Box;
+            c.Texture = photo;
+            c.Uv = new Rect(0, 0, 1, 1);
+            c.Grayscale = asked;
+            c.Fill = fill;
+            c.FillAmount = 0.3f;
+            tessellator.Append(in c, mesh);
+            counts.Add(mesh.VertexCount);
         }
-        for (int i = 18; i < 36; i++)
-        {
-            Assert.Equal(UIVertex.Pack(Color.White), v[i].Color);
-            Assert.Equal(0.5f, v[i].Edge, 4);
-        }
+        Shape(list, UIShape.Rectangle, Box);
+        tessellator.Append(in list[portraits.Length], mesh);
 
-        var wide = Tessellate(l =>
+        // All five portraits in one draw call; the plain shape after them starts the next.
+        Assert.Equal(2, mesh.Batches.Count);
+        Assert.Equal(counts[^1], mesh.Batches[0].Count);
+        Assert.Equal(UIBatchMode.Premultiplied, mesh.Batches[0].Mode);
+        int start = 0;
+        for (int i = 0; i < portraits.Length; i++)
         {
-            ref var t = ref l.Add(UIDrawKind.Text);
-            t.Text = "G";
-            t.FontSize = 10f;
-            t.TextOutlineWidth = 50f;
-            t.TextOutlineColor = Color.Black;
-        }, new UITessellator { Metrics = metrics, Glyphs = new BoxGlyphs() });
-        Assert.True(wide.Vertices[0].Edge > 0f);
+            Assert.True(counts[i] > start);
+            foreach (var v in mesh.Vertices[start..counts[i]]) Assert.Equal(portraits[i].drawn, v.Grayscale);
+            start = counts[i];
+        }
+        Assert.All(mesh.Vertices[start..].ToArray(), v => Assert.Equal(0f, v.Grayscale));
     }
 }

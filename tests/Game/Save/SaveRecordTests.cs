@@ -70,8 +70,8 @@ public class SaveRecordTests
         Assert.All(RecordKeys, key => Assert.False(KeyValueStore.Current.HasKey(key)));
         AssertValuesOwnedByTheirRecords(data);
 
-        Scenes.Table.Register("Next", _ => { });
-        var load = Scenes.LoadAsync("Next");
+        SceneManager.Table.Register("Next", _ => { });
+        var load = SceneManager.LoadAsync("Next");
         world.StepUntil(() => load.IsDone);
         world.Step();
         Assert.True(store);

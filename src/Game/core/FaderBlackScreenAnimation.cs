@@ -1,0 +1,51 @@
+using Barrelborn.Engine.UI;
+
+namespace Barrelborn.Game.Core;
+
+/// <summary>A full-screen cover with a loading caption: it covers at once and fades away over <see cref="fadeTime"/>.</summary>
+public sealed class FaderBlackScreenAnimation : Behaviour, ISceneFaderAnimation
+{
+    public float fadeTime = 0.5f;
+    public Image fadeImage = null!;
+    public CanvasGroup loadingText = null!;
+
+    private Tween imageFade;
+    private Tween captionFade;
+
+    public void Show(Action? callback)
+    {
+        // A cover asked for while the last one is still fading away must not be faded away with it.
+        StopFades();
+        loadingText.Alpha = 1f;
+        fadeImage.Alpha = 1f;
+        callback?.Invoke();
+    }
+
+    public void Hide(Action? callback)
+    {
+        StopFades();
+        captionFade = loadingText.FadeTo(0f, fadeTime);
+        imageFade = fadeImage.FadeTo(0f, fadeTime).OnComplete(callback);
+    }
+
+    public void ShowImmediately()
+    {
+        StopFades();
+        SceneObject.SetActive(true);
+        fadeImage.Alpha = 1f;
+        loadingText.Alpha = 1f;
+    }
+
+    public void HideImmediately()
+    {
+        StopFades();
+        fadeImage.Alpha = 0f;
+        loadingText.Alpha = 0f;
+    }
+
+    private void StopFades()
+    {
+        imageFade.Kill();
+        captionFade.Kill();
+    }
+}

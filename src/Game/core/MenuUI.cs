@@ -1,0 +1,33 @@
+namespace Barrelborn.Game.Core;
+
+/// <summary>Holds the persistent screens of the main scene and opens the win or the lose screen when a level ends.</summary>
+public sealed class MenuUI : MonoSingleton<MenuUI>
+{
+    public BaseEndScreenUI winUI = null!;
+    public BaseEndScreenUI loseUI = null!;
+    internal LevelUI levelUI = null!;
+    internal CoinsUI coinsUI = null!;
+
+    private GameC? game;
+
+    protected override void Start()
+    {
+        game = GameC.Instance;
+        game.OnInitCompleted += SubscribeLevelEnd;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!game) return;
+        game!.OnInitCompleted -= SubscribeLevelEnd;
+        game.OnLevelEnd -= ShowEndScreen;
+    }
+
+    private void SubscribeLevelEnd() => game!.OnLevelEnd += ShowEndScreen;
+
+    private void ShowEndScreen(bool playerWin)
+    {
+        if (playerWin) winUI.Show();
+        else loseUI.Show();
+    }
+}

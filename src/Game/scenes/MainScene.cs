@@ -1,0 +1,70 @@
+using Barrelborn.Engine.UI;
+using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
+using Barrelborn.Game.Save;
+using Barrelborn.Game.Services;
+
+namespace Barrelborn.Game.Scenes;
+
+/// <summary>
+/// The scene that stays for the whole run: the save store and the design data, the game
+/// controller with the level loader, the menu with its HUD and end screens, and the fader.
+/// </summary>
+public static class MainScene
+{
+    public const int MenuSortOrder = 10;
+    public const int FaderSortOrder = 100;
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
+        var data = new SceneObject("Design Data");
+        data.AddComponent<DataHolder>();
+        data.AddComponent<RemoteConfigData>();
+        data.AddComponent<LeagueController>();
+
+        var game = new SceneObject("Game");
+        var levels = game.AddComponent<LevelsController>();
+        levels.scenes = GameScenes.LevelTable();
+        // Objects a level makes while it runs belong to it and go when it is unloaded.
+        levels.activateNewScene = true;
+        game.AddComponent<GameC>();
+
+        BuildMenu();
+        BuildFader();
+    }
+
+    private static void BuildMenu()
+    {
+        var canvas = UIBuilder.CreateCanvas("Menu", MenuSortOrder);
+        var menu = canvas.SceneObject.AddComponent<MenuUI>();
+        menu.levelUI = Hud.LevelCaption(canvas.Transform);
+        menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
+        menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
+        menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
+    }
+
+    private static void BuildFader()
+    {
+        var canvas = UIBuilder.CreateCanvas("Scene Fader", FaderSortOrder);
+        canvas.SceneObject.AddComponent<CanvasGroup>();
+        canvas.SceneObject.AddComponent<SceneFaderContoller>();
+
+        var cover = UiKit.Fill("Cover", canvas.Transform);
+        var animation = cover.SceneObject.AddComponent<FaderBlackScreenAnimation>();
+        var image = cover.SceneObject.AddComponent<Image>();
+        image.Color = LoadingScene.BackdropTop;
+        image.GradientBottom = LoadingScene.BackdropBottom;
+        animation.fadeImage = image;
+
+        // The cover looks like the loading screen, so the game comes in from it without a seam.
+        var brand = UiKit.Fill("Brand", cover);
+        animation.loadingText = brand.SceneObject.AddComponent<CanvasGroup>();
+        LoadingScene.Brand(brand);
+        var caption = LoadingScene.Caption(brand, new Vector2(0f, 420f));
+        caption.Value = LoadingSceneController.Caption;
+        var dots = caption.SceneObject.AddComponent<LoadingScreen>();
+        dots.loadingTMP = caption;
+        dots.dotsSpeed = 2f;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Barrelborn.Tests.Engine.UI;
+
+/// <summary>Compares vectors within a tolerance.</summary>
+internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance;
+
+    public int GetHashCode(Vector2 v) => 0;
+}

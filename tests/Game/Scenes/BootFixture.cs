@@ -1,0 +1,85 @@
+using Barrelborn.Engine;
+using Barrelborn.Engine.UI;
+using Barrelborn.Game;
+using Barrelborn.Game.Core;
+using Barrelborn.Game.Scenes;
+using Barrelborn.Game.Services;
+using Barrelborn.Tests.Support;
+
+namespace Barrelborn.Tests.Game.Scenes;
+
+/// <summary>The whole game started headless as the desktop starts it, with the publisher SDK ready after <c>sdkDelay</c> seconds.</summary>
+internal sealed class BootFixture : IDisposable
+{
+    private readonly TestWorld? ownWorld;
+
+    /// <param name="sdkDelay">Seconds the publisher SDK takes to become ready.</param>
+    /// <param name="restartOf">Start again on the data directory of this world, as a second run of the game.</param>
+    public BootFixture(float sdkDelay = 0.5f, TestWorld? restartOf = null)
+    {
+        AnalyticsHelper.ResetSession();
+        if (restartOf is null)
+        {
+            ownWorld = new TestWorld(createScene: false);
+            Runtime = ownWorld.Runtime;
+        }
+        else
+        {
+            Runtime = new EngineRuntime(restartOf.Runtime.Options);
+            Runtime.Input.Source = restartOf.Input;
+        }
+        Sdk = Orvane.Sdk;
+        Sdk.initializeDelay = sdkDelay;
+        GameEntry.RegisterScenes(SceneManager.Table);
+        SceneManager.LoadAsync(GameEntry.FirstScene);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public OrvaneSdk Sdk { get; }
+
+    public void Step(int frames = 1) => Runtime.StepFrames(frames, TestWorld.FrameTime);
+
+    public void StepSeconds(float seconds) => Runtime.StepSeconds(seconds, TestWorld.FrameTime);
+
+    public void StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
+    }
+
+    public static bool IsLoaded(string scene) => SceneManager.Loaded.Any(s => s.Name == scene);
+
+    public IEnumerable<string> LoadedScenes => SceneManager.Loaded.Select(s => s.Name);
+
+    public static T Find<T>() where T : class => SceneObject.FindFirst<T>(includeInactive: true)
+        ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the loaded scenes.");
+
+    public static Button Button(string name) => SceneObject.FindAll<Button>(includeInactive: true).FirstOrDefault(b => b.Name == name)
+        ?? throw new Xunit.Sdk.XunitException($"No button named {name}.");
+
+    /// <summary>Steps until the main scene has started and its first merge level has loaded and been uncovered.</summary>
+    public void StepUntilPlaying()
+    {
+        StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
+        StepUntil(() => !Find<SceneFaderContoller>().canvasGroup!.BlocksRaycasts);
+    }
+
+    /// <summary>Steps until a button has popped in and can be pressed, then presses it.</summary>
+    public void Press(string name)
+    {
+        StepUntil(() => SceneObject.FindAll<Button>(includeInactive: true).Any(b => b.Name == name));
+        var button = Button(name);
+        StepUntil(() => button.IsActiveAndEnabled && button.IsInteractable());
+        button.Click();
+    }
+
+    public void Dispose()
+    {
+        if (ownWorld is not null) ownWorld.Dispose();
+        else Runtime.Dispose();
+    }
+}
