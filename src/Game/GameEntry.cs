@@ -22,6 +22,7 @@ public static class GameEntry
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         GameScenes.Register(table);
         table.Register(Scenes.GalleryScene.Name, Scenes.GalleryScene.Build);
+        table.Register(GalleryCrowdScene.Name, GalleryCrowdScene.Build);
         table.Register(TestScene.Name, TestScene.Build);
         table.Register(PhysicsDemo.Name, PhysicsDemo.Build);
         table.Register(Scenes.FxDemoScene.Name, Scenes.FxDemoScene.Build);

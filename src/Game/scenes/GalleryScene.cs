@@ -17,6 +17,7 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
+        DemoBannerHider.AddTo();
         Screen.SetResolution(Screen.Width * 3 / 4, Screen.Height * 3 / 4, false);
         Application.TargetFrameRate = 60;
         RenderSettings.AmbientColor = new Color(0.56f, 0.62f, 0.8f);
