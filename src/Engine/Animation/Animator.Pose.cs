@@ -7,6 +7,8 @@ public sealed partial class Animator
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> receivers = new();
 
+    [ThreadStatic] private static List<Component>? receiverScratch;
+
     private void EnsureBound(AnimatorController controller)
     {
         if (ReferenceEquals(boundController, controller) && bindings is not null) return;
@@ -115,8 +117,11 @@ public sealed partial class Animator
         float length = clip.Length;
         if (!clip.Loop)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
+            {
+                var e = clip.Events[i];
                 if (e.Time > before && e.Time <= after && before < length) Fire(e.FunctionName);
+            }
             return;
         }
         int firstCycle = (int)MathF.Floor(before / length);
@@ -124,8 +129,9 @@ public sealed partial class Animator
         for (int cycle = firstCycle; cycle <= lastCycle; cycle++)
         {
             float offset = cycle * length;
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 float at = offset + e.Time;
                 // An event at 0 of a cycle belongs to that cycle's start, fired when the time reaches it.
                 if (at > before && at <= after || before == 0f && at == 0f && cycle == 0) Fire(e.FunctionName);
@@ -135,9 +141,12 @@ public sealed partial class Animator
 
     private void Fire(string functionName)
     {
-        var components = SceneObject.GetComponents<Component>();
-        foreach (var component in components)
+        var components = receiverScratch ??= new List<Component>();
+        components.Clear();
+        SceneObject.GetComponents(components);
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var method = Receiver(component.GetType(), functionName);
             if (method is null) continue;
             try { method.Invoke(component, null); }

@@ -144,14 +144,18 @@ public sealed partial class Animator : Behaviour
 
     private void TakeTransitions(AnimatorController controller)
     {
-        foreach (var transition in controller.Transitions)
+        // Indexed loops: these run for every animator every frame and must not allocate enumerators.
+        var transitions = controller.Transitions;
+        for (int t = 0; t < transitions.Count; t++)
         {
+            var transition = transitions[t];
             if (transition.From is not null && transition.From != currentState) continue;
             if (transition.From is null && transition.To == currentState && !transition.CanTransitionToSelf) continue;
             if (transition.ExitTime is float exit && NormalizedTime < exit) continue;
             if (!ConditionsHold(transition)) continue;
-            foreach (var c in transition.Conditions)
-                if (Controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.kind == AnimatorParameterKind.Trigger) ResetTrigger(c.Parameter);
+            var used = transition.Conditions;
+            for (int i = 0; i < used.Count; i++)
+                if (Controller!.Parameters.TryGetValue(used[i].Parameter, out var p) && p.kind == AnimatorParameterKind.Trigger) ResetTrigger(used[i].Parameter);
             CrossFade(transition.To, transition.Duration);
             return;
         }
@@ -159,8 +163,10 @@ public sealed partial class Animator : Behaviour
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             float v = Parameter(c.Parameter);
             bool ok = c.Mode switch
             {

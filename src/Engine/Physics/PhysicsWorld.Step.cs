@@ -197,6 +197,7 @@ internal sealed partial class PhysicsWorld
                 b.position = b.targetPosition;
                 b.rotation = b.targetRotation;
                 b.hasMoveTarget = false;
+                b.reachedMoveTarget = true;
             }
         }
     }
@@ -215,8 +216,11 @@ internal sealed partial class PhysicsWorld
         written.Clear();
         foreach (var b in bodies)
         {
-            if (b.IsDynamic ? b.activeThisStep && !b.sleeping : b.velocity != Vector3.Zero || b.angularVelocity != Vector3.Zero)
+            // Kinematic bodies that follow their transform are never written back: a body moved by
+            // its parent (a bone under a thrown character) would be pulled back to last step's place.
+            if (b.IsDynamic ? b.activeThisStep && !b.sleeping : b.reachedMoveTarget)
                 written.Add(b);
+            b.reachedMoveTarget = false;
         }
         if (written.Count > 1) written.Sort(static (x, y) => x.depth.CompareTo(y.depth));
         foreach (var b in written)

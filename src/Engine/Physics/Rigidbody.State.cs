@@ -16,6 +16,8 @@ public sealed partial class Rigidbody
     [NonSerialized] internal Vector3 accumulatedForce;
     [NonSerialized] internal Vector3 accumulatedAngular;
     [NonSerialized] internal bool hasMoveTarget;
+    // A kinematic body reached its move target this step, so its transform must be written.
+    [NonSerialized] internal bool reachedMoveTarget;
     [NonSerialized] internal Vector3 targetPosition;
     [NonSerialized] internal Quaternion targetRotation = Quaternion.Identity;
     [NonSerialized] internal bool sleeping;

@@ -37,6 +37,9 @@ public sealed class BodyRig
 
     public HandSpawnPointHolder HandPoints { get; private set; } = null!;
 
+    /// <summary>The bones' rigid bodies and colliders, asleep until a fallen fighter tumbles.</summary>
+    public Battle.BodyRagdollController Ragdoll { get; private set; } = null!;
+
     /// <summary>The big body item: centred in the torso, on the spine.</summary>
     public SceneObject Torso => parts["Torso"];
 
@@ -149,6 +152,7 @@ public sealed class BodyRig
         Mount(RigBone.LegR, "ThighR", new Vector3(0, -p.LegLength * 0.5f, 0));
         Mount(RigBone.FootL, "ShoeL", new Vector3(0, 0, p.FootSize * 0.25f));
         Mount(RigBone.FootR, "ShoeR", new Vector3(0, 0, p.FootSize * 0.25f));
+        Ragdoll = BodyRagdoll.Add(this);
     }
 
     private void Bone(RigBone bone, RigBone? parent, Vector3 localPosition)

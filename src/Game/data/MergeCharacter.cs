@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Physics;
 using Barrelborn.Engine.Effects;
 
 namespace Barrelborn.Game.Data;
@@ -18,9 +19,9 @@ public class MergeCharacter : Behaviour
     public AnimationController? animationController;
 
     /// <summary>The rigid body on this object; typed by the seam the physics engine implements.</summary>
-    public ICharacterBody? rigidbody;
+    public Rigidbody? rigidbody;
 
-    public List<ICharacterCollider> modelColliders = new();
+    public List<Collider> modelColliders = new();
     public List<Transform> bulletSpawnPoints = new();
     public List<ParticleSystem> onFireParticles = new();
     public List<ParticleSystem> fullFireParticles = new();
@@ -104,7 +105,10 @@ public class MergeCharacter : Behaviour
         Attach(left, points?.leftHandPoint);
         Attach(right, points?.rightHandPoint);
 
-        modelColliders = SceneObject.GetComponentsInChildren<ICharacterCollider>();
+        // The ragdoll's bone colliders belong to their own bones' bodies, not to this character's.
+        var ragdoll = body.GetComponent<Battle.BodyRagdollController>();
+        modelColliders = SceneObject.GetComponentsInChildren<Collider>();
+        if (ragdoll is not null) modelColliders.RemoveAll(ragdoll.colliders.Contains);
         tails = SceneObject.GetComponentsInChildren<TailMotion>(includeInactive: true);
     }
 
@@ -127,7 +131,7 @@ public class MergeCharacter : Behaviour
     private void LookUpParts()
     {
         animationController = SceneObject.GetComponent<AnimationController>();
-        rigidbody = SceneObject.GetComponent<ICharacterBody>();
+        rigidbody = SceneObject.GetComponent<Rigidbody>();
         visibleCatcher = SceneObject.GetComponentInChildren<IVisibilityWatcher>();
     }
 

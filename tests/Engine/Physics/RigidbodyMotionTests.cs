@@ -224,3 +224,30 @@ public class RigidbodyMotionTests
         Assert.InRange(ball.Position.Y, 7.9f, 8f);
     }
 }
+
+public class NestedKinematicBodyTests
+{
+    [Fact]
+    public void KinematicBoneUnderAFallingBodyStaysWithItsParent()
+    {
+        using var world = new TestWorld();
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        var root = new SceneObject("Character");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        root.AddComponent<SphereCollider>().Radius = 0.4f;
+        root.AddComponent<Rigidbody>();
+        var bone = new SceneObject("Arm", root.Transform);
+        bone.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0);
+        var boneBody = bone.AddComponent<Rigidbody>();
+        boneBody.IsKinematic = true;
+        boneBody.UseGravity = false;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step();
+            Assert.True(Vector3.Distance(new Vector3(0.5f, 0.2f, 0), bone.Transform.LocalPosition) < 1e-4f, $"frame {i}: {bone.Transform.LocalPosition}");
+        }
+        Assert.True(root.Transform.Position.Y < 2f);
+    }
+}

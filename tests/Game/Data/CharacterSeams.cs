@@ -3,16 +3,7 @@ using Barrelborn.Game.Data;
 
 namespace Barrelborn.Tests.Game.Data;
 
-/// <summary>Stand-ins for the physics body, a model collider and the visibility watcher.</summary>
-internal sealed class TestBody : Behaviour, ICharacterBody
-{
-    public bool IsKinematic { get; set; } = true;
-}
-
-internal sealed class TestCollider : Behaviour, ICharacterCollider
-{
-}
-
+/// <summary>A stand-in visibility watcher that a test makes report.</summary>
 internal sealed class TestWatcher : Behaviour, IVisibilityWatcher
 {
     public event Action? OnVisible;

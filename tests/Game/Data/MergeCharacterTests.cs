@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Physics;
 using System.Numerics;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Animation;
@@ -141,14 +142,14 @@ public class MergeCharacterTests
         using var world = new TestWorld();
         var items = Items(ItemType.Cow, ItemType.GPU);
         var template = CharacterTemplate.Create();
-        var body = template.SceneObject.AddComponent<TestBody>();
-        var collider = new SceneObject("Bump", template.modelParrent).AddComponent<TestCollider>();
+        var collider = new SceneObject("Bump", template.modelParrent).AddComponent<SphereCollider>();
         collider.Enabled = false;
         var character = Spawn(items, ItemType.Cow, ItemType.GPU, ItemType.Cow, template);
         var animation = character.animationController!;
         var all = animation.animators.Append(animation.mainAnimator!).ToList();
         Assert.Equal(3, all.Count);
-        Assert.Single(character.modelColliders);
+        Assert.Equal(["Bump", "Hull"], character.modelColliders.Select(c => c.Name).Order());
+        Assert.True(character.rigidbody!.IsKinematic);
         character.SetAnimations(Animations.Run);
         world.Step(3);
 
@@ -162,13 +163,13 @@ public class MergeCharacterTests
         Assert.Equal(armPose, arm.LocalRotation);
         Assert.Equal(weaponPose, weapon.LocalRotation);
         Assert.False(character.rigidbody!.IsKinematic);
-        Assert.True(character.modelColliders[0].Enabled);
+        Assert.All(character.modelColliders, c => Assert.True(c.Enabled));
 
         character.SetPhysics(false);
         world.StepSeconds(0.1f);
         Assert.All(all, a => Assert.True(a.Enabled));
         Assert.NotEqual(armPose, arm.LocalRotation);
-        Assert.True(body.IsKinematic);
+        Assert.True(character.rigidbody.IsKinematic);
         Assert.False(collider.Enabled);
     }
 
