@@ -17,6 +17,23 @@ public sealed class UIDrawList
         Count = 0;
     }
 
+    /// <summary>Adds one line of plain text centred on <paramref name="center"/> (window pixels), with an outline so it reads over a scene.</summary>
+    public void AddCenteredText(System.Numerics.Vector2 center, string text, Font font, float size, Color color, float outline, Color outlineColor)
+    {
+        if (text.Length == 0) return;
+        float width = Graphics.TextMetrics.MeasureWidth(font, size, text);
+        float height = Graphics.TextMetrics.LineHeight(font, size);
+        ref var t = ref Add(UIDrawKind.Text);
+        t.Origin = center;
+        t.Rect = new Rect(-width * 0.5f, -height * 0.5f, width, height);
+        t.Text = text;
+        t.Font = font;
+        t.FontSize = size;
+        t.Color = color;
+        t.TextOutlineWidth = outline;
+        t.TextOutlineColor = outlineColor;
+    }
+
     public ref UIDrawCommand Add(UIDrawKind kind)
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);

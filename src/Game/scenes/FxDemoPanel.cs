@@ -10,6 +10,8 @@ namespace Barrelborn.Game.Scenes;
 /// </summary>
 public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
 {
+    private static readonly Color Outline = new Color(0.1f, 0.09f, 0.24f);
+
     public const float PhotoInterval = 4f;
 
     public FxDemoDirector? Director;
@@ -91,9 +93,9 @@ public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
         float cardY = 250 * s;
         Card(list, new Vector2(windowWidth * 0.5f - 230 * s, cardY), s, figurePhoto, "Photo A");
         Card(list, new Vector2(windowWidth * 0.5f + 230 * s, cardY), s, barrelPhoto, "Photo B");
-        Text(list, new Vector2(windowWidth * 0.5f, cardY + 232 * s), frameNote, Fonts.Regular, 32 * s, Color.White, 3 * s);
+        list.AddCenteredText(new Vector2(windowWidth * 0.5f, cardY + 232 * s), frameNote, Fonts.Regular, 32 * s, Color.White, 3 * s, Outline);
         if (burst is not null) UIParticles.Append(list, burst, new Vector2(windowWidth * 0.5f, cardY - 40 * s), 70 * s);
-        Text(list, new Vector2(windowWidth * 0.5f, 42 * s), status, Fonts.Regular, 28 * s, Color.White, 3 * s);
+        list.AddCenteredText(new Vector2(windowWidth * 0.5f, 42 * s), status, Fonts.Regular, 28 * s, Color.White, 3 * s, Outline);
     }
 
     private void Captions(UIDrawList list, int windowHeight, float s)
@@ -105,7 +107,7 @@ public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
             if (anchor == null) continue;
             var p = camera.WorldToScreenPoint(anchor.Position + offset);
             if (p.Z <= 0f) continue;
-            Text(list, new Vector2(p.X, windowHeight - p.Y), text, Fonts.Bold, 30 * s, Color.White, 4.5f * s);
+            list.AddCenteredText(new Vector2(p.X, windowHeight - p.Y), text, Fonts.Bold, 30 * s, Color.White, 4.5f * s, Outline);
         }
     }
 
@@ -132,23 +134,7 @@ public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
             image.Texture = photo;
             image.Uv = new Rect(0, 0, 1, 1);
         }
-        Text(list, center + new Vector2(0, 185 * s), caption, Fonts.Bold, 36 * s, Color.White, 5 * s);
+        list.AddCenteredText(center + new Vector2(0, 185 * s), caption, Fonts.Bold, 36 * s, Color.White, 5 * s, Outline);
     }
 
-    /// <summary>A line of text centred on <paramref name="center"/>, outlined so it reads over the scene.</summary>
-    private static void Text(UIDrawList list, Vector2 center, string text, Font font, float size, Color color, float outline)
-    {
-        if (text.Length == 0) return;
-        float width = Graphics.TextMetrics.MeasureWidth(font, size, text);
-        float height = Graphics.TextMetrics.LineHeight(font, size);
-        ref var t = ref list.Add(UIDrawKind.Text);
-        t.Origin = center;
-        t.Rect = new Rect(-width * 0.5f, -height * 0.5f, width, height);
-        t.Text = text;
-        t.Font = font;
-        t.FontSize = size;
-        t.Color = color;
-        t.TextOutlineWidth = outline;
-        t.TextOutlineColor = new Color(0.1f, 0.09f, 0.24f);
-    }
 }

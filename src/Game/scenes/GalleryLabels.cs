@@ -6,6 +6,8 @@ namespace Barrelborn.Game.Scenes;
 /// </summary>
 public sealed class GalleryLabels : Behaviour, IUIDrawProvider
 {
+    private static readonly Color Outline = new Color(0.12f, 0.1f, 0.26f);
+
     public sealed record Caption(Transform Target, string Text, Vector3 Offset, Color? Tint = null, float Size = 34f);
 
     public readonly List<Caption> captions = new();
@@ -39,8 +41,8 @@ public sealed class GalleryLabels : Behaviour, IUIDrawProvider
         under?.BuildDrawList(list, windowWidth, windowHeight);
         float s = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         var camera = Camera.Main;
-        Text(list, new Vector2(windowWidth * 0.5f, 70 * s), title, Fonts.Bold, 64 * s, Color.White, 6 * s);
-        if (subtitle.Length > 0) Text(list, new Vector2(windowWidth * 0.5f, 140 * s), subtitle, Fonts.Regular, 36 * s, new Color(1f, 1f, 1f, 0.9f), 4 * s);
+        list.AddCenteredText(new Vector2(windowWidth * 0.5f, 70 * s), title, Fonts.Bold, 64 * s, Color.White, 6 * s, Outline);
+        if (subtitle.Length > 0) list.AddCenteredText(new Vector2(windowWidth * 0.5f, 140 * s), subtitle, Fonts.Regular, 36 * s, new Color(1f, 1f, 1f, 0.9f), 4 * s, Outline);
         if (camera is null) return;
         foreach (var caption in captions)
         {
@@ -48,22 +50,8 @@ public sealed class GalleryLabels : Behaviour, IUIDrawProvider
             var p = camera.WorldToViewportPoint(caption.Target.Position + caption.Offset);
             if (p.Z <= 0f) continue;
             var at = new Vector2(p.X * windowWidth, (1f - p.Y) * windowHeight);
-            Text(list, at, caption.Text, Fonts.Bold, caption.Size * s, caption.Tint ?? Color.White, 4 * s);
+            list.AddCenteredText(at, caption.Text, Fonts.Bold, caption.Size * s, caption.Tint ?? Color.White, 4 * s, Outline);
         }
     }
 
-    private static void Text(UIDrawList list, Vector2 center, string text, Font font, float size, Color color, float outline)
-    {
-        float width = Graphics.TextMetrics.MeasureWidth(font, size, text);
-        float height = Graphics.TextMetrics.LineHeight(font, size);
-        ref var t = ref list.Add(UIDrawKind.Text);
-        t.Origin = center;
-        t.Rect = new Rect(-width * 0.5f, -height * 0.5f, width, height);
-        t.Text = text;
-        t.Font = font;
-        t.FontSize = size;
-        t.Color = color;
-        t.TextOutlineWidth = outline;
-        t.TextOutlineColor = new Color(0.12f, 0.1f, 0.26f);
-    }
 }
