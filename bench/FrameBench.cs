@@ -1,6 +1,7 @@
 using System.Globalization;
 using Barrelborn.Engine;
 using Barrelborn.Game;
+using Barrelborn.Showcase;
 
 namespace Barrelborn.Bench;
 
@@ -27,7 +28,7 @@ public static class FrameBench
 
         var dataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-bench", Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory, Seed = 1 });
-        host.Start(GameEntry.RegisterScenes, scene);
+        host.Start(ShowcaseEntry.RegisterScenes, scene);
         host.Step(warmup + frames);
         var summary = host.Stats.Summarize(skip: warmup);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

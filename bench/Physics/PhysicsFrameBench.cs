@@ -4,6 +4,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.Navigation;
 using Barrelborn.Engine.Physics;
 
+using Barrelborn.Showcase.Sandboxes;
+
 namespace Barrelborn.Bench.Physics;
 
 /// <summary>

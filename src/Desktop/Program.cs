@@ -2,6 +2,7 @@ using Barrelborn.Desktop;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Raylib;
 using Barrelborn.Game;
+using Barrelborn.Showcase;
 
 if (!DesktopOptions.TryParse(args, out var desktop, out var rest, out var error)
     || !HostOptions.TryParse(rest, out var options, out error))
@@ -16,4 +17,4 @@ if (options.Help)
     return 0;
 }
 using var host = new RaylibHost(options) { RenderBench = desktop.Bench };
-return host.Run(GameEntry.RegisterScenes, GameEntry.FirstScene);
+return host.Run(ShowcaseEntry.RegisterScenes, GameEntry.FirstScene);

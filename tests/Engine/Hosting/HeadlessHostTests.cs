@@ -2,7 +2,7 @@ using System.Numerics;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Game;
-using Barrelborn.Game.Scenes;
+using Barrelborn.Showcase;
 
 namespace Barrelborn.Tests.Engine.Hosting;
 

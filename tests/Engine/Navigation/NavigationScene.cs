@@ -3,6 +3,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.Navigation;
 using Barrelborn.Engine.Physics;
 
+using Barrelborn.Showcase.Sandboxes;
+
 namespace Barrelborn.Tests.Engine.Navigation;
 
 /// <summary>A flat 20 × 20 m field with optional walls, and agents on it.</summary>

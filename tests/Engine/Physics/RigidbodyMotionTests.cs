@@ -3,6 +3,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.Physics;
 using Barrelborn.Tests.Support;
 
+using Barrelborn.Showcase.Sandboxes;
+
 namespace Barrelborn.Tests.Engine.Physics;
 
 public class RigidbodyMotionTests

@@ -1,0 +1,25 @@
+using Barrelborn.Game;
+
+namespace Barrelborn.Showcase;
+
+/// <summary>The game's scenes plus the demos, the art gallery and the bench scenes, for hosts that open them by name.</summary>
+public static class ShowcaseEntry
+{
+    /// <summary>The art gallery, opened instead of the game by the host option --gallery.</summary>
+    public const string GalleryScene = Showcase.GalleryScene.Name;
+
+    /// <summary>Registers everything <see cref="GameEntry.RegisterScenes"/> does, then the showcase scenes.</summary>
+    public static void RegisterScenes(SceneTable table)
+    {
+        GameEntry.RegisterScenes(table);
+        table.Register(Showcase.GalleryScene.Name, Showcase.GalleryScene.Build);
+        table.Register(GalleryCrowdScene.Name, GalleryCrowdScene.Build);
+        table.Register(TestScene.Name, TestScene.Build);
+        table.Register(PhysicsDemo.Name, PhysicsDemo.Build);
+        table.Register(FxDemoScene.Name, FxDemoScene.Build);
+        table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
+        table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
+        table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
+        table.Register(UiPolishScene.Name, UiPolishScene.Build);
+    }
+}

@@ -1,0 +1,30 @@
+using Barrelborn.Engine;
+using Barrelborn.Game;
+using Barrelborn.Showcase;
+
+namespace Barrelborn.Tests.Showcase;
+
+public class DemoSceneTests
+{
+    /// <summary>Every demo and bench scene the host can open builds and plays a few seconds headless without logging an error.</summary>
+    [Theory]
+    [InlineData(TestScene.Name)]
+    [InlineData(FxDemoScene.Name)]
+    [InlineData(FxCrowdScene.DressedName)]
+    [InlineData(GalleryCrowdScene.Name)]
+    [InlineData(UiPolishScene.Name)]
+    public void DemoScenePlaysWithoutErrors(string scene)
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
+            Seed = 9,
+        });
+        host.Start(ShowcaseEntry.RegisterScenes, scene);
+        host.Step(180);
+        Assert.Equal(scene, SceneManager.Active?.Name);
+        Assert.True(host.DrawCount > 0 || host.UIMesh.VertexCount > 0);
+        Assert.Empty(log.Errors);
+    }
+}
