@@ -8,14 +8,14 @@ namespace Barrelborn.Game.Battle.Simulation;
 public static class BattleArena
 {
     /// <summary>Half the walkable width (X) and depth (Z).</summary>
-    public const float HalfWidth = 6f;
-    public const float HalfDepth = 9.5f;
+    public const float HalfWidth = 4.6f;
+    public const float HalfDepth = 9f;
 
     public const float CloseRowZ = 3.6f;
     public const float RangeRowZ = 6.3f;
 
     /// <summary>Spawn points in the order the spawner uses them: the middle, then left and right.</summary>
-    public static readonly float[] RowX = [0f, -2f, 2f];
+    public static readonly float[] RowX = [0f, -1.8f, 1.8f];
 
     public static Vector3[] PlayerClose => Row(-CloseRowZ);
     public static Vector3[] PlayerRange => Row(-RangeRowZ);
