@@ -53,6 +53,9 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
     /// <summary>Every random draw of the battle: the enemy army, critical rolls, enemy ultimate times, damage ranges.</summary>
     [NonSerialized] public RandomSource random = null!;
 
+    /// <summary>When set before the battle is set up, every event of the battle is written to it (for replays and checks).</summary>
+    [NonSerialized] public BattleEventLog? replayLog;
+
     [NonSerialized] private BattleSimulation? battle;
     [NonSerialized] private readonly List<BattleCharacterController?> views = new();
     [NonSerialized] private double pendingTime;

@@ -19,7 +19,10 @@ public static class BattleLevelScene
     public const float CameraFieldOfView = 50f;
     public const int DamageNumbers = 24;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(startArmies: true);
+
+    /// <summary>The level; without <paramref name="startArmies"/> nothing sets the battle up, for code that does it itself.</summary>
+    public static void Build(bool startArmies)
     {
         var enemies = new SceneObject("Enemy Army Generator");
         enemies.AddComponent<BattleCharacterGeneratorRule>();
@@ -37,7 +40,7 @@ public static class BattleLevelScene
         location.locationData = BattlefieldTable.LocationData();
         level.location = location;
         level.spawner = Spawner(root.Transform, FighterTemplate.Build(number));
-        root.AddComponent<StartingArmies>().location = location;
+        if (startArmies) root.AddComponent<StartingArmies>().location = location;
 
         BuildCamera();
     }
