@@ -12,7 +12,7 @@ namespace Barrelborn.Bench;
 /// <summary>
 /// Headless battles: battle i is seeded with N + i, fought 3 against 3 on the battlefield of
 /// league band i mod 5 (its navigation grid built from its scenery), with both armies drawn from
-/// the seed. Prints one line per battle (seed, field, winner, battle time, survivors with hit
+/// the seed; the player's side fires each ultimate as soon as it has charged. Prints one line per battle (seed, field, winner, battle time, survivors with hit
 /// points) and last the speed as a multiple of real time, with the allocation and collections.
 /// </summary>
 public static class BattleBench
@@ -70,6 +70,7 @@ public static class BattleBench
             enemyArmy = enemy,
             random = random,
             grid = grids[band].grid,
+            playerUltimates = true,
         });
         return (string.Create(CultureInfo.InvariantCulture, $"seed {seed} field {grids[band].name} winner {outcome.Describe()}"), outcome);
     }

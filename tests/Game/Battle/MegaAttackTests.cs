@@ -113,4 +113,24 @@ public class MegaAttackTests
         Assert.Equal(new[] { true, false }, events.Of(BattleEventKind.UltimateRequested).Select(e => e.Flag));
         Assert.Single(events.Of(BattleEventKind.UltimateStarted));
     }
+
+    [Fact]
+    public void WithoutAPlayerEachUltimateFiresWhenChargedAndAPressBlocksTheOthersForThreeSeconds()
+    {
+        var events = new EventRecorder();
+        var setup = Setup([Fighter("A", hp: 1e6f, ultimateCooldown: 4, moveSpeed: 0.01f), Fighter("B", hp: 1e6f, ultimateCooldown: 4, moveSpeed: 0.01f)],
+            [Fighter("Dummy", hp: 1e7f, moveSpeed: 0.01f)], observer: events);
+        setup.playerUltimates = true;
+        var battle = HeadlessBattle.Prepare(setup);
+        battle.StartBattle();
+        StepSeconds(battle, 12.2f);
+
+        var presses = events.Of(BattleEventKind.UltimateRequested).ToList();
+        // A charges in 4 s and fires; B, charged just as long, waits out the block; then A again once recharged and unblocked.
+        Assert.Equal(["A", "B", "A"], presses.Take(3).Select(p => p.Fighter!.Name));
+        Assert.Equal(4f, presses[0].Step * Step, 0.05f);
+        Assert.Equal(7f, presses[1].Step * Step, 0.05f);
+        Assert.True(presses[2].Step * Step >= 10f - 0.05f);
+        Assert.All(presses, p => Assert.True(p.Flag));
+    }
 }

@@ -27,6 +27,9 @@ public static class HeadlessBattle
         /// <summary>The attack clips' event times by weapon kind; null takes them from the art.</summary>
         public Func<ItemType, AttackTiming>? timings;
 
+        /// <summary>The player's fighters fire their ultimates as soon as they have charged (see <see cref="BattleSimulation.StartAutoUltimates"/>).</summary>
+        public bool playerUltimates;
+
         /// <summary>Battle seconds after which an undecided battle is given up (a stalemate of god-mode fighters).</summary>
         public float timeLimit = 600f;
     }
@@ -59,6 +62,7 @@ public static class HeadlessBattle
         var player = Spawn(battle, setup.playerArmy, true, [.. BattleArena.PlayerClose], [.. BattleArena.PlayerRange]);
         var enemy = Spawn(battle, setup.enemyArmy, false, [.. BattleArena.EnemyClose], [.. BattleArena.EnemyRange]);
         battle.SetupBattle(player, enemy);
+        if (setup.playerUltimates) battle.StartAutoUltimates();
         return battle;
     }
 
