@@ -10,7 +10,7 @@ namespace Barrelborn.Bench;
 
 /// <summary>
 /// The whole game on the headless host (fixed 1/60 s frames, everything drawn but the GPU's part):
-/// a save with three characters (two ranged, one close), the battle level entered from the merge
+/// a save with three characters (two ranged, one close; or a copy of the save in --save DIR), the battle level entered from the merge
 /// level, and the battle fought to its end. Prints, for the frames of the fight, the update and
 /// draw-preparation times, the meshes drawn, the managed bytes allocated per frame and the
 /// collections of each generation.
@@ -20,18 +20,25 @@ public static class BattleSceneBench
     public static int Run(string[] args)
     {
         int seed = 7, points = 25;
+        string? save = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--league-points": points = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--save": save = args[i + 1]; break;
                 default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
         }
         var dataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-bench", Guid.NewGuid().ToString("N"));
+        if (save is not null)
+        {
+            Directory.CreateDirectory(dataDirectory);
+            foreach (var file in Directory.GetFiles(save, "store.db*")) File.Copy(file, Path.Combine(dataDirectory, Path.GetFileName(file)));
+        }
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory, Seed = seed, WindowWidth = 540, WindowHeight = 960 });
-        SeedSave(points);
+        if (save is null) SeedSave(points);
         host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
         StepUntil(host, () => SceneObject.FindFirst<GameC>() is { } game && SceneManager.Loaded.Any(s => s.Name == "MergeLevel"), 1200);
         GameC.Instance.LoadLevel(LevelKeyData.BattleLevel);
