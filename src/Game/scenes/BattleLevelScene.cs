@@ -14,8 +14,8 @@ namespace Barrelborn.Game.Scenes;
 /// </summary>
 public static class BattleLevelScene
 {
-    public static readonly Vector3 CameraPosition = new(0f, 11.5f, -14.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 2.4f);
+    public static readonly Vector3 CameraPosition = new(0f, 9.2f, -15f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 2f);
     public const float CameraFieldOfView = 50f;
     public const int DamageNumbers = 24;
 
