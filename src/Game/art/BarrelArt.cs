@@ -14,7 +14,8 @@ public static class BarrelArt
     public static readonly Color WoodDark = Color.FromHex("B56F34");
     public static readonly Color WoodInside = Color.FromHex("7A4420");
     public static readonly Color Hoop = Color.FromHex("4A5468");
-    public static readonly Color BrewColor = Color.FromHex("5BE8C6");
+    public static readonly Color BrewColor = Color.FromHex("2FBF9A");
+    public static readonly Color Bubble = Color.FromHex("9BF5DC");
 
     private static readonly Vector2[] Profile =
     [
@@ -36,11 +37,14 @@ public static class BarrelArt
         return b.ToMesh("Barrel");
     }
 
-    /// <summary>The brew's surface inside the mouth.</summary>
+    /// <summary>The brew's surface inside the mouth, with a few bubbles on it.</summary>
     public static Mesh BrewSurface()
     {
-        var b = new MeshBuilder { Color = Color.White };
+        var b = new MeshBuilder { Color = BrewColor };
         b.Cap(MouthRadius - 0.1f, BrewHeight, 14, up: true);
+        (float x, float z, float r)[] bubbles = [(-0.35f, 0.2f, 0.09f), (0.3f, -0.25f, 0.07f), (0.1f, 0.4f, 0.06f), (-0.1f, -0.45f, 0.05f), (0.5f, 0.25f, 0.05f)];
+        b.Paint(Bubble);
+        foreach (var (x, z, r) in bubbles) b.Dome(new Vector3(x, BrewHeight, z), r, r * 0.8f, 6);
         return b.ToMesh("Barrel Brew");
     }
 
@@ -61,7 +65,7 @@ public static class BarrelArt
 
     public static Material BodyMaterial() => new(ShaderKind.LitFlat, "Barrel") { Color = Color.White, Glossiness = 0.2f, OutlineWidth = SkinMaterials.OutlineWidth * 1.5f };
 
-    public static Material BrewMaterial() => new(ShaderKind.Lit, "Barrel Brew") { Color = BrewColor, EmissionColor = BrewColor * new Color(0.35f, 0.35f, 0.35f, 1f), Glossiness = 0.8f };
+    public static Material BrewMaterial() => new(ShaderKind.Lit, "Barrel Brew") { Color = Color.White, EmissionColor = BrewColor * new Color(0.2f, 0.2f, 0.2f, 1f), Glossiness = 0.8f };
 
     public static Material FaceMaterial() => new(ShaderKind.Lit, "Barrel Face") { Color = Color.White, Glossiness = 0.6f };
 }

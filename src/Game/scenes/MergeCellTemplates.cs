@@ -23,7 +23,7 @@ public static class MergeCellTemplates
     public const float PieceScale = 0.85f;
     public const float PieceYaw = 200f;
 
-    public const float CharacterScale = 0.58f;
+    public const float CharacterScale = 0.66f;
     public const float CharacterYaw = 180f;
 
     public static InventoryItem PieceTemplate()

@@ -17,14 +17,14 @@ public static class MergeIcons
     public static Transform Padlock(Transform parent, out Text leagueName)
     {
         var root = UiKit.Rect("Lock", parent);
-        root.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(240f, 220f));
+        root.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(240f, 200f));
 
         var shackle = UiKit.Shape(root, "Shackle", UIShape.RoundedRectangle, Color.Clear, 40f);
-        shackle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(76f, 96f));
+        shackle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 62f), new Vector2(76f, 96f));
         shackle.OutlineWidth = 16f;
         shackle.OutlineColor = Steel;
         var body = UiKit.Shape(root, "Body", UIShape.RoundedRectangle, Gold, 18f, GoldDark);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(112f, 88f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(112f, 88f));
         body.OutlineWidth = 6f;
         body.OutlineColor = UiKit.Ink;
         var hole = UiKit.Shape(body.Transform, "Keyhole", UIShape.Ellipse, UiKit.Ink);
