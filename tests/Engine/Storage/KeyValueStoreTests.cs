@@ -106,7 +106,7 @@ public sealed class KeyValueStoreTests : IDisposable
         using (var world = new TestWorld())
         {
             dataDirectory = world.DataDirectory;
-            store = KeyValueStore.Current;
+            store = (KeyValueStore)KeyValueStore.Current;
             Assert.Same(store, KeyValueStore.Current);
             Assert.Equal(Path.Combine(Application.DataDirectory, KeyValueStore.FileName), store.FilePath);
             Assert.Equal(world.DataDirectory, Application.DataDirectory);
@@ -116,7 +116,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         using var second = new TestWorld();
         Assert.NotSame(store, KeyValueStore.Current);
-        Assert.NotEqual(dataDirectory, Path.GetDirectoryName(KeyValueStore.Current.FilePath));
+        Assert.NotEqual(dataDirectory, Path.GetDirectoryName(((KeyValueStore)KeyValueStore.Current).FilePath));
         Assert.False(KeyValueStore.Current.HasKey("runs"));
     }
 }
