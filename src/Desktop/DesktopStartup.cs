@@ -55,14 +55,14 @@ public sealed class DesktopStartup : IDisposable
             return Refuse(errors, problem);
         var directory = options.ToRuntimeOptions(RuntimePlatform.Desktop).DataDirectory;
         var directoryLock = DataDirectoryLock.TryTake(directory, out var refusal);
-        if (directoryLock is null) return Refuse(errors, refusal!);
+        if (directoryLock is null) return Refuse(errors, refusal!, pointToHelp: false);
         exitCode = 0;
         return new DesktopStartup(options, desktop.Bench, directoryLock);
     }
 
-    private static DesktopStartup? Refuse(TextWriter errors, string line)
+    private static DesktopStartup? Refuse(TextWriter errors, string line, bool pointToHelp = true)
     {
-        errors.WriteLine($"{line} (--help lists the options.)");
+        errors.WriteLine(pointToHelp ? $"{line} (--help lists the options.)" : line);
         return null;
     }
 

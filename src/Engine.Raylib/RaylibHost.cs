@@ -60,6 +60,7 @@ public sealed partial class RaylibHost : IDisposable
             runtime = new EngineRuntime(runtimeOptions);
             if (logFailure is not null)
                 StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
+            OpenStore();
             runtime.Input.Source = new RaylibInput();
             LoadFonts();
             textures = new GpuTextures();
@@ -106,6 +107,16 @@ public sealed partial class RaylibHost : IDisposable
         foreach (var sink in sinks.Skip(1)) Log.AddSink(sink);
         Log.Info($"Data directory: {dataDirectory}");
         return failure;
+    }
+
+    /// <summary>Opens the save store now, so that a store that cannot keep progress is the first thing said, before any event or save.</summary>
+    private static void OpenStore()
+    {
+        try { _ = KeyValueStore.Current; }
+        catch (KeyValueStoreException e)
+        {
+            StorageTrouble.Report($"The save store cannot be opened ({e.Message}): the game plays on with defaults in memory and changes nothing stored.");
+        }
     }
 
     private void WriteFrameStats(string path)

@@ -77,7 +77,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     /// </summary>
     /// <exception cref="KeyValueStoreException">The store cannot be opened; the next call tries again.</exception>
     public static IKeyValueStore Current
-        => EngineRuntime.Current.GetOrAddSystem(static runtime => new KeyValueStoreSystem(new KeyValueStore(runtime.Options.DataDirectory))).Store;
+        => EngineRuntime.Current.GetOrAddSystem(static runtime => new KeyValueStoreSystem(OpenFor(runtime))).Store;
 
     /// <summary>Makes <paramref name="store"/> the current runtime's store (tests give a store that fails on purpose); it is disposed with the runtime.</summary>
     /// <exception cref="InvalidOperationException">The runtime already uses another store.</exception>
@@ -90,6 +90,14 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Full path of the store's file.</summary>
     public string FilePath { get; }
+
+    private static KeyValueStore OpenFor(EngineRuntime runtime)
+    {
+        var store = new KeyValueStore(runtime.Options.DataDirectory);
+        if (store.ReadOnlyReason is { } reason)
+            StorageTrouble.Report($"The save store {store.FilePath} can only be read ({reason.TrimEnd('.')}): the game plays on, but what changes is kept in memory only.");
+        return store;
+    }
 
     /// <inheritdoc/>
     public bool IsReadOnly => ReadOnlyReason is not null;
