@@ -11,27 +11,27 @@ namespace Barrelborn.Tests.Support;
 internal static class RawStore
 {
     /// <summary>
-    /// Stores <paramref name="spec"/> under <paramref name="key"/> of the current store:
+    /// Stores <paramref name="stored"/> under <paramref name="key"/> of the current store:
     /// "int:7", "real:2.5", "blob:00FF" (hex), "broken:{…}" (a text whose '~' are stored as the byte FF,
     /// which is never UTF-8), anything else as text.
     /// </summary>
-    public static void Put(string key, string spec)
+    public static void Put(string key, string stored)
     {
         var store = KeyValueStore.Current;
-        if (!spec.Contains(':', StringComparison.Ordinal) || spec.StartsWith('{'))
+        if (!stored.Contains(':', StringComparison.Ordinal) || stored.StartsWith('{'))
         {
-            store.SetText(key, spec);
+            store.SetText(key, stored);
             return;
         }
         store.SetText(key, "");
-        string kind = spec[..spec.IndexOf(':')], value = spec[(spec.IndexOf(':') + 1)..];
+        string kind = stored[..stored.IndexOf(':')], value = stored[(stored.IndexOf(':') + 1)..];
         string expression = kind switch
         {
             "int" => long.Parse(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
             "real" => double.Parse(value, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture),
             "blob" => $"X'{value}'",
             "broken" => $"CAST(X'{Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(value).Select(b => b == (byte)'~' ? (byte)0xFF : b).ToArray())}' AS TEXT)",
-            _ => throw new ArgumentException($"Unknown stored kind '{kind}'.", nameof(spec)),
+            _ => throw new ArgumentException($"Unknown stored kind '{kind}'.", nameof(stored)),
         };
         Execute($"UPDATE entries SET value = {expression} WHERE key = $key", key);
     }
