@@ -12,6 +12,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
           --bare-bench            render bench: engine frames against a bare Raylib loop drawing the same meshes; reports and quits
+                                  (on --scene, else on the GalleryCrowd scene)
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
         """;
@@ -26,6 +27,7 @@ internal sealed record DesktopOptions
         error = null;
         bool bench = false;
         int frames = new RenderBenchOptions().FramesPerPhase;
+        bool framesGiven = false;
         string? report = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -39,6 +41,7 @@ internal sealed record DesktopOptions
                 case "--bench-frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 10)
                         return Fail(out error, "--bench-frames needs a whole number of at least 10.");
+                    framesGiven = true;
                     break;
                 case "--bench-report":
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--bench-report needs a file.");
@@ -49,6 +52,8 @@ internal sealed record DesktopOptions
                     break;
             }
         }
+        if (!bench && (framesGiven || report is not null))
+            return Fail(out error, $"{(framesGiven ? "--bench-frames" : "--bench-report")} only goes with --bare-bench.");
         if (bench) options = options with { Bench = new RenderBenchOptions { FramesPerPhase = frames, ReportPath = report } };
         return true;
     }
