@@ -27,7 +27,9 @@ public class InventoryRecordTests
 
         Assert.Equal([(ItemType.Shark, 3), (ItemType.Saw, 1), (ItemType.Zebra, 0)], level.Items.cells.Select(c => (c.itemData.type, c.count)));
         Assert.Equal(["Good"], level.Characters.cells.Select(c => c.itemData.characterName));
-        Assert.Equal(4, log.Errors.Count);
+        // One line for each unreadable row: the save store mends the negative count, the conveyors skip the rest.
+        Assert.Equal(5, log.Errors.Count);
+        Assert.Single(log.Errors, e => e.Contains("-4"));
         Assert.Single(log.Errors, e => e.Contains("999"));
         Assert.Single(log.Errors, e => e.Contains("second row"));
         Assert.Single(log.Errors, e => e.Contains("No body"));
