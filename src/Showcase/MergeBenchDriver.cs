@@ -12,6 +12,10 @@ namespace Barrelborn.Showcase;
 public sealed class MergeBenchDriver : Behaviour
 {
     public float phaseSeconds = 8f;
+    public float idleSeconds = 3f;
+
+    /// <summary>Waited once the conveyors are laid out, while the fader uncovers the level.</summary>
+    public float settleSeconds = 2.5f;
 
     [NonSerialized] private readonly ScriptedInput input = new();
     [NonSerialized] private int drawMin, drawMax;
@@ -38,14 +42,14 @@ public sealed class MergeBenchDriver : Behaviour
         var characters = SceneObject.FindFirst<CharactersInventoryController>()!;
         var change = SceneObject.FindFirst<ChangeInventoryType>()!;
         // The fader uncovers the level; from here on the bench holds the pointer.
-        yield return Wait.RealSeconds(2.5f);
+        yield return Wait.RealSeconds(settleSeconds);
         EngineRuntime.Current.Input.Source = input;
 
-        yield return Phase("items-idle", Idle(3f));
+        yield return Phase("items-idle", Idle(idleSeconds));
         yield return Phase("items-scroll", Swipes(items.Transform.Position));
         yield return Tap(change.charactersButton.Transform.Position);
         yield return Wait.RealSeconds(1f);
-        yield return Phase("characters-idle", Idle(3f));
+        yield return Phase("characters-idle", Idle(idleSeconds));
         yield return Phase("characters-scroll", Swipes(characters.Transform.Position));
         Application.Quit();
     }

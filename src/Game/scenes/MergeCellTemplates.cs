@@ -52,10 +52,10 @@ public static class MergeCellTemplates
         cell.newItemsParticle = particles;
 
         var labels = Labels(root.Transform);
-        cell.itemNameText = UiKit.Label(labels, "Item Name", "", 40f);
+        cell.itemNameText = UiKit.Label(labels, "Item Name", "", 46f);
         cell.itemNameText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 50f));
 
-        cell.countText = UiKit.Label(labels, "Count", "0", 66f);
+        cell.countText = UiKit.Label(labels, "Count", "0", 72f);
         cell.countText.OutlineWidth = 6f;
         cell.countText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-36f, -40f), new Vector2(120f, 80f));
 

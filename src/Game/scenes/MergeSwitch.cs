@@ -42,7 +42,7 @@ public static class MergeSwitch
 
         var canvas = UIBuilder.CreateWorldCanvas("Label", key.Transform, new Vector2(300f, 90f), 240f);
         canvas.Transform.LocalPosition = new Vector3(0.15f, 0.2f, 0f);
-        var text = UiKit.Label(canvas.Transform, "Text", label, 40f);
+        var text = UiKit.Label(canvas.Transform, "Text", label, 46f);
         text.RectTransform.Stretch(left: 40f);
         return box;
     }

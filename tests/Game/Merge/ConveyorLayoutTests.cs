@@ -1,5 +1,7 @@
 using System.Numerics;
 using Barrelborn.Engine;
+using Barrelborn.Engine.Physics;
+using Barrelborn.Game.Fx;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Merge;
@@ -81,6 +83,7 @@ public class ConveyorLayoutTests
             Assert.Equal(5f, single.Characters.rayCatcher.Transform.LocalScale.X);
             var character = single.Characters.cells[0].Item!;
             Assert.Equal(Animations.Idle, CurrentBodyState(character)![^4..]);
+            Assert.Equal(ObjectTags.ItemInCell, character.GetComponentInChildren<Collider>(includeInactive: true)!.SceneObject.Tag);
         }
 
         using var none = new MergeLevelFixture();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Barrelborn.Engine;
+using Barrelborn.Engine.Physics;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Data;
+using Barrelborn.Game.Fx;
 using Barrelborn.Game.Merge;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Services;
@@ -41,6 +43,7 @@ public class ItemCellTests
             e => Assert.Equal(count == 0, e.workMaterial.All(m => m.MainTexture is { Monochrome: true })));
         Assert.True(cell.itemsTable[RarityData.RarityEnum.Rare].SceneObject.ActiveSelf);
         Assert.Equal(cell.itemData.itemName, cell.itemNameText.Value);
+        Assert.Equal(ObjectTags.ItemInCell, cell.Item.GetComponentInChildren<Collider>(includeInactive: true)!.SceneObject.Tag);
     }
 
     [Fact]
