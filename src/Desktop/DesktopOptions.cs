@@ -14,9 +14,13 @@ internal sealed record DesktopOptions
           --bare-bench            render bench: engine frames against a bare Raylib loop drawing the same meshes; reports and quits
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
+          --remote-config URL     fetch the remote configuration from this http(s) server (remote-config.json, game-config.json)
         """;
 
     public RenderBenchOptions? Bench { get; init; }
+
+    /// <summary>The configuration server of the remote configuration; null fetches nothing.</summary>
+    public Uri? RemoteConfig { get; init; }
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>, leaving the host's in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
@@ -27,6 +31,7 @@ internal sealed record DesktopOptions
         bool bench = false;
         int frames = new RenderBenchOptions().FramesPerPhase;
         string? report = null;
+        Uri? remoteConfig = null;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -44,12 +49,28 @@ internal sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--bench-report needs a file.");
                     report = file;
                     break;
+                case "--remote-config":
+                    if (!TryParseServer(Value(), out remoteConfig))
+                        return Fail(out error, "--remote-config needs an http:// or https:// address, e.g. http://127.0.0.1:8765/.");
+                    break;
                 default:
                     rest.Add(arg);
                     break;
             }
         }
         if (bench) options = options with { Bench = new RenderBenchOptions { FramesPerPhase = frames, ReportPath = report } };
+        options = options with { RemoteConfig = remoteConfig };
+        return true;
+    }
+
+    /// <summary>An absolute http or https address, taken as a directory (the documents are found below it).</summary>
+    private static bool TryParseServer(string? text, out Uri? server)
+    {
+        server = null;
+        if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host) || !string.IsNullOrEmpty(uri.UserInfo)) return false;
+        server = uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.GetLeftPart(UriPartial.Path) + "/");
         return true;
     }
 

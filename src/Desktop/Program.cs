@@ -16,5 +16,6 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
     return 0;
 }
+GameEntry.RemoteConfigAddress = desktop.RemoteConfig;
 using var host = new RaylibHost(options) { RenderBench = desktop.Bench };
 return host.Run(ShowcaseEntry.RegisterScenes, GameEntry.FirstScene);

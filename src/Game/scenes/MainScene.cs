@@ -22,6 +22,9 @@ public static class MainScene
         data.AddComponent<DataHolder>();
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
+        var remote = new SceneObject("Remote Config");
+        remote.AddComponent<OrvaneRemoteConfigHelper>();
+        remote.AddComponent<RemoteConfigHelper>();
 
         var game = new SceneObject("Game");
         var levels = game.AddComponent<LevelsController>();

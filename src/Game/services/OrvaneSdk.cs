@@ -3,9 +3,10 @@ namespace Barrelborn.Game.Services;
 /// <summary>
 /// The publisher SDK on the desktop, one per engine runtime (reach it through <see cref="Orvane"/>).
 /// It becomes initialised <see cref="initializeDelay"/> seconds after <see cref="Initialize"/>, its
-/// remote game configuration <see cref="remoteConfigDelay"/> seconds later; adverts are its own
-/// full-screen advert screen and the banner a strip at the bottom of the window. Every call is
-/// written to the log and the event file.
+/// remote game configuration <see cref="remoteConfigDelay"/> seconds later, once the configuration
+/// server (<see cref="RemoteRequests.address"/>) has answered for <see cref="OrvaneGameConfigDocument.DocumentName"/>;
+/// adverts are its own full-screen advert screen and the banner a strip at the bottom of the
+/// window. Every call is written to the log and the event file, the application key never.
 /// </summary>
 public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
 {
@@ -50,8 +51,13 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
 
     public bool IsRemoteConfigInitialized { get; private set; }
 
-    /// <summary>The game's remote configuration record; on the desktop it holds its construction values unless a test sets others.</summary>
+    /// <summary>The game's remote configuration record: its construction values until the server delivers one.</summary>
     public OrvaneGameConfig GameConfig { get; set; } = new();
+
+    /// <summary>Whether <see cref="GameConfig"/> came from the server (or a test), rather than being the construction values.</summary>
+    public bool IsGameConfigDelivered { get; set; }
+
+    private bool gameConfigAnswered = true;
 
     /// <summary>How many times the banner has been asked for.</summary>
     public int BannerRequests { get; private set; }
@@ -77,7 +83,8 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
             return;
         }
         Config = config;
-        Record("initialize", [new("appKey", config.appKey)]);
+        // The key is a secret of the build: the record says only whether there is one.
+        Record("initialize", [new("hasAppKey", !string.IsNullOrEmpty(config.appKey))]);
         initializeRemaining = initializeDelay;
         if (initializeRemaining <= 0f) CompleteInitialization();
     }
@@ -153,7 +160,7 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         float dt = Time.UnscaledDeltaTime;
         if (!IsInitialized && Config is not null && (initializeRemaining -= dt) <= 0f) CompleteInitialization();
         if (!IsInitialized) return;
-        if (!IsRemoteConfigInitialized && (remoteConfigRemaining -= dt) <= 0f) CompleteRemoteConfig();
+        if (!IsRemoteConfigInitialized && (remoteConfigRemaining -= dt) <= 0f && gameConfigAnswered) CompleteRemoteConfig();
         if (!CurrentAdvert)
         {
             interstitialLoadRemaining -= dt;
@@ -169,7 +176,30 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         interstitialLoadRemaining = advertLoadTime;
         rewardedLoadRemaining = advertLoadTime;
         if (IsBannerRequested || Config is { disableAutoBanner: false }) OpenBanner();
-        if (remoteConfigRemaining <= 0f) CompleteRemoteConfig();
+        FetchGameConfig();
+        if (remoteConfigRemaining <= 0f && gameConfigAnswered) CompleteRemoteConfig();
+    }
+
+    private void FetchGameConfig()
+    {
+        var requests = RemoteRequests.Current;
+        if (requests.DocumentAddress(OrvaneGameConfigDocument.DocumentName) is not { } uri) return;
+        gameConfigAnswered = false;
+        Record("remote_config_fetch");
+        requests.Get(uri, answer =>
+        {
+            gameConfigAnswered = true;
+            string error = answer.Error;
+            var delivered = answer.IsSuccess ? OrvaneGameConfigDocument.Parse(answer.Text, out error) : null;
+            if (delivered is null)
+            {
+                Log.Error($"Orvane: the remote game configuration could not be used, the defaults stay: {error}");
+                return;
+            }
+            GameConfig = delivered;
+            IsGameConfigDelivered = true;
+            Record("remote_config_fetched");
+        });
     }
 
     private void CompleteRemoteConfig()
