@@ -41,6 +41,7 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
     private float rewardedLoadRemaining = float.PositiveInfinity;
     private OrvaneBannerView? banner;
     private OrvaneAdvertScreen? advert;
+    private OrvaneRatePopup? ratePopup;
 
     public int Order => 0;
 
@@ -141,8 +142,23 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         OpenAdvert(OrvaneAdvertScreen.Kind.Rewarded, placement, rewardedDuration, onResult);
     }
 
-    /// <summary>The SDK's own rate popup; the desktop has no store to rate in, so it is only recorded.</summary>
-    public void ShowCustomRateAppPopup(int rating) => Record("rate_app_popup", [new("rating", rating)]);
+    /// <summary>The rate popup on screen, or null.</summary>
+    public OrvaneRatePopup? CurrentRatePopup => ratePopup ? ratePopup : null;
+
+    /// <summary>
+    /// The SDK's own rate popup, with <paramref name="rating"/> stars chosen to begin with. It is not
+    /// shown a second time at once, nor any more once the player has rated; the choice is recorded.
+    /// </summary>
+    public void ShowCustomRateAppPopup(int rating)
+    {
+        Record("rate_app_popup", [new("rating", rating)]);
+        if (CurrentRatePopup || OrvaneRatePopup.HasRated) return;
+        ratePopup = OrvaneRatePopup.Create(rating, stars =>
+        {
+            ratePopup = null;
+            Record(stars > 0 ? "rate_app_rated" : "rate_app_later", [new("stars", stars)]);
+        });
+    }
 
     public void RevokeConsent() => Record("consent_revoke");
 
