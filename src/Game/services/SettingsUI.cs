@@ -43,15 +43,14 @@ public sealed class SettingsUI : Behaviour
     private Routine? fold;
     private Tween fade;
 
-    protected override void OnCreate()
+    protected override void Start()
     {
         settings.GetComponent<Button>()?.OnClick.AddListener(OnClickOnSettings);
         soundButton.OnClick.AddListener(OnSoundClick);
         vibrationButton.OnClick.AddListener(OnVibrationClick);
         infoButton.OnClick.AddListener(OnInfoClick);
+        Init();
     }
-
-    protected override void Start() => Init();
 
     /// <summary>Shows the stored switch values and sets the haptics to match.</summary>
     public void Init()
