@@ -23,7 +23,11 @@ public static class GameEntry
     {
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         GameScenes.Register(table);
-        if (RemoteConfigAddress is not null) RemoteRequests.Current.address = RemoteConfigAddress;
+        if (RemoteConfigAddress is not null)
+        {
+            RemoteRequests.Current.address = RemoteConfigAddress;
+            Log.Info("Remote configuration server: " + RemoteConfigAddress);
+        }
         OrvaneApp.Start();
     }
 }

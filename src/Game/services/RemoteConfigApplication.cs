@@ -49,6 +49,9 @@ public sealed class RemoteConfigApplication
         Tunable(key, value.ToString(CultureInfo.InvariantCulture), () => config.enemyStatsCoef = value);
     }
 
+    /// <summary>A value of the caller's own (the fetch cooldown), written at the commit with the others and named in the log line.</summary>
+    public void Setting(string key, string shown, Action write) => Tunable(key, shown, write);
+
     public void ShowItemsOfferEveryBattle(string key, int value)
         => Tunable(key, value.ToString(CultureInfo.InvariantCulture), () => config.showItemsOfferEveryBattle = value);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
@@ -97,7 +98,12 @@ public sealed class RemoteConfigHelper : Behaviour
         var apply = new RemoteConfigApplication(Source, RemoteConfigData.Instance, DataHolder.Instance);
 
         if (!Mistyped(config, remoteConfigFetchCooldownKey, JsonValueKind.Number, apply))
-            fethTimeout = config.GetFloat(remoteConfigFetchCooldownKey, 0f);
+        {
+            // Written at once: the wait that follows this fetch already uses it, whatever else is refused.
+            float cooldown = config.GetFloat(remoteConfigFetchCooldownKey, 0f);
+            fethTimeout = cooldown;
+            apply.Setting(remoteConfigFetchCooldownKey, cooldown.ToString(CultureInfo.InvariantCulture), static () => { });
+        }
 
         if (!Mistyped(config, enemyStatsCoef, JsonValueKind.Number, apply))
         {

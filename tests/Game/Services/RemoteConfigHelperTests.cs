@@ -98,7 +98,7 @@ public class RemoteConfigHelperTests
         Assert.Equal((2, 7), (scene.Config.minMaxPlayerDropCount.minCount, scene.Config.minMaxPlayerDropCount.maxCount));
         Assert.Equal(30f, scene.Helper.fethTimeout);
         Assert.Contains(Connected, scene.Log.Lines);
-        Assert.Contains(scene.Log.Lines, l => l.StartsWith("<color=blue>Remote config applied (service):</color> EnemyStatsCoef 1.5", StringComparison.Ordinal));
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("<color=blue>Remote config applied (service):</color> ConfigFetchCooldown 30, EnemyStatsCoef 1.5", StringComparison.Ordinal));
         Assert.Empty(scene.Log.Errors);
 
         var army = Enumerable.Range(0, 10).SelectMany(_ => scene.Enemies.Generate(3)).ToList();
