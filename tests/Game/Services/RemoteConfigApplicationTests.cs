@@ -67,6 +67,8 @@ public class RemoteConfigApplicationTests
         { "LeagueValuesData", """{"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
         { "LeagueValuesData", """{"leagueSettings":[{"league":0,"needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
         { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":"A","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}},{"league":1,"leagueName":"B","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
+        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":null,"needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
+        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":"A","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":-1}}""" },
         { "Zebra", """{"hp":400}""" },
         { "Zebra", """{"hp":-5,"damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""" },
         { "Zebra", """{"hp":"lots","damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""" },
