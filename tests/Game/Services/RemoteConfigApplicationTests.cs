@@ -48,31 +48,39 @@ public class RemoteConfigApplicationTests
         return JsonRecord.Write(table);
     }
 
-    public static TheoryData<string, string> RefusedSteps => new()
+    private static string ShippedLadder(Action<LeagueValuesData> edit)
     {
-        { "EnemyStatsCoef", "0" },
-        { "EnemyStatsCoef", "-1" },
-        { "EnemyStatsCoef", "1000" },
-        { "MinMaxRewardDropItems", """{"minCount":-1}""" },
-        { "MinMaxRewardDropItems", """{"minCount":5}""" },
-        { "MinMaxPlayerInLeague", """{"maxCount":100000}""" },
-        { "MinMaxPlayerInLeague", """{"minCount":"many"}""" },
-        { "RewardDropTable", """{"dropTable":null}""" },
-        { "RewardDropTable", """{"dropTable":[null]}""" },
-        { "RewardDropTable", """{"dropTable":[{"dropItem":1,"openInLeague":0}]}""" },
-        { "RewardDropTable", "[1,2]" },
-        { "RarityWeightTable", """{"rarityWeightList":[{"rarity":0,"weight":60},{"rarity":1,"weight":30},{"rarity":2,"weight":0},{"rarity":3,"weight":8},{"rarity":4,"weight":4}]}""" },
-        { "RarityData", """{"raritySettings":[]}""" },
-        { "StartItems", """{"items":[{"type":1,"count":-3}]}""" },
-        { "LeagueValuesData", """{"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
-        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
-        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":"A","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}},{"league":1,"leagueName":"B","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
-        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":null,"needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""" },
-        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":"A","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":-1}}""" },
-        { "Zebra", """{"hp":400}""" },
-        { "Zebra", """{"hp":-5,"damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""" },
-        { "Zebra", """{"hp":"lots","damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""" },
-        { "Zebra", "not json" },
+        var ladder = DesignData.LoadShipped().leagueValuesData;
+        edit(ladder);
+        return JsonRecord.Write(ladder);
+    }
+
+    public static TheoryData<string, string, string> RefusedSteps => new()
+    {
+        { "EnemyStatsCoef", "0", "must be above 0" },
+        { "EnemyStatsCoef", "-1", "must be above 0" },
+        { "EnemyStatsCoef", "1000", "beyond any sane strength" },
+        { "MinMaxRewardDropItems", """{"minCount":-1}""", "negative count" },
+        { "MinMaxRewardDropItems", """{"minCount":5}""", "must be above minCount" },
+        { "MinMaxPlayerInLeague", """{"maxCount":100000}""", "over the limit" },
+        { "MinMaxPlayerInLeague", """{"minCount":"many"}""", "do not fit" },
+        { "RewardDropTable", """{"dropTable":null}""", "do not fit" },
+        { "RewardDropTable", """{"dropTable":[null]}""", "do not fit" },
+        { "RewardDropTable", """{"dropTable":[{"dropItem":1,"openInLeague":0}]}""", "has no drop-table row" },
+        { "RewardDropTable", "[1,2]", "Expected a JSON object" },
+        { "RarityWeightTable", """{"rarityWeightList":[{"rarity":0,"weight":60},{"rarity":1,"weight":30},{"rarity":2,"weight":0},{"rarity":3,"weight":8},{"rarity":4,"weight":4}]}""", "weighs nothing" },
+        { "RarityData", """{"raritySettings":[]}""", "rarity colours instead of" },
+        { "StartItems", """{"items":[{"type":1,"count":-3}]}""", "pieces of" },
+        { "LeagueValuesData", """{"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""", "no leagueSettings" },
+        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""", "has no leagueName" },
+        { "LeagueValuesData", """{"leagueSettings":[{"league":0,"leagueName":"A","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}},{"league":1,"leagueName":"B","needValuesToOpen":0,"leagueColor":{"r":1,"g":1,"b":1,"a":1}}],"minMaxPlayerLeagueDropValue":{"minCount":10,"maxCount":20,"onLoseCoef":0.5}}""", "not on the ladder" },
+        { "LeagueValuesData", ShippedLadder(l => l.minMaxPlayerLeagueDropValue.onLoseCoef = -1f), "loss factor" },
+        { "LeagueValuesData", ShippedLadder(_ => { }).Replace("\"leagueName\":\"Bronze 1\"", "\"leagueName\":null"), "has no leagueName" },
+        { "LeagueValuesData", ShippedLadder(l => l.leagueSettings[3].needValuesToOpen = l.leagueSettings[2].needValuesToOpen), "thresholds must rise" },
+        { "Zebra", """{"hp":400}""", "it has no damage" },
+        { "Zebra", """{"hp":-5,"damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""", "hp must be above 0" },
+        { "Zebra", """{"hp":"lots","damage":30,"ultimateCooldown":10,"cooldown":1,"moveSpeed":4,"criticalChance":5,"criticalDamageCoef":1.5}""", "hp is not a number" },
+        { "Zebra", "not json", "not JSON" },
     };
 
     private static void Stage(RemoteConfigApplication apply, DataHolder data, string key, string value)
@@ -93,7 +101,7 @@ public class RemoteConfigApplicationTests
 
     [Theory]
     [MemberData(nameof(RefusedSteps))]
-    public void AnUnsoundValueIsRefusedWithOneErrorLineAndChangesNothing(string key, string value)
+    public void AnUnsoundValueIsRefusedWithOneErrorLineAndChangesNothing(string key, string value, string reason)
     {
         using var scene = new Scene();
         string before = scene.Snapshot();
@@ -105,6 +113,7 @@ public class RemoteConfigApplicationTests
         Assert.Equal(before, scene.Snapshot());
         var error = Assert.Single(scene.Log.Errors);
         Assert.Contains(key + " refused", error);
+        Assert.Contains(reason, error);
         Assert.Equal(1, apply.RefusedCount);
     }
 
