@@ -59,6 +59,11 @@ public sealed class DesktopStartupTests : IDisposable
     [InlineData("--bare-bench --bench-frames 5", "--bench-frames")]
     [InlineData("--smoke", "--smoke")]
     [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--remote-config", "--remote-config")]
+    [InlineData("--remote-config ftp://127.0.0.1/", "--remote-config needs an http:// or https:// address")]
+    [InlineData("--remote-config 127.0.0.1:8765", "--remote-config")]
+    [InlineData("--remote-config file:///etc/passwd", "--remote-config")]
+    [InlineData("--remote-config http://user:secret@127.0.0.1/", "--remote-config")]
     public void EachBadOptionGivesOneLineAndExitCodeTwo(string line, string named)
     {
         var (startup, exitCode, output, errors) = Start(line);
@@ -116,6 +121,19 @@ public sealed class DesktopStartupTests : IDisposable
         Assert.False(System.IO.File.Exists(stats));
         Assert.Equal("an older report", System.IO.File.ReadAllText(report));
         Assert.Empty(Directory.GetFiles(Path.Combine(root, "shots")));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--remote-config http://127.0.0.1:8765/", "http://127.0.0.1:8765/")]
+    [InlineData("--remote-config https://config.example/game", "https://config.example/game/")]
+    [InlineData("--remote-config=http://127.0.0.1:8765/cfg?x=1", "http://127.0.0.1:8765/cfg/")]
+    public void TheRemoteConfigServerIsAnHttpDirectory(string line, string? server)
+    {
+        using var startup = Start(line).startup;
+
+        Assert.NotNull(startup);
+        Assert.Equal(server, startup.RemoteConfig?.ToString());
     }
 
     [Fact]
