@@ -94,7 +94,7 @@ public class BootTests
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press("Battle Button");
+        boot.Press(MergeLevelUI.InterimBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
@@ -134,7 +134,7 @@ public class BootTests
     {
         using var boot = new BootFixture();
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button("Battle Button");
+        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -154,7 +154,7 @@ public class BootTests
         using (var first = new BootFixture(restartOf: world))
         {
             first.StepUntilPlaying();
-            first.Press("Battle Button");
+            first.Press(MergeLevelUI.InterimBattleButton);
             // With no characters the player's side is empty and loses at once.
             first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 20);
             SLS.Data.GameData.Coins.Value = 35;
