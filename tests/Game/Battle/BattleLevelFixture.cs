@@ -17,7 +17,8 @@ namespace Barrelborn.Tests.Game.Battle;
 /// </summary>
 internal sealed class BattleLevelFixture : IDisposable
 {
-    public BattleLevelFixture(int leaguePoints = 25, bool tutorialDone = true, int seed = 5)
+    /// <param name="bareFields">Battlefields with nothing on them, not even a navigation surface.</param>
+    public BattleLevelFixture(int leaguePoints = 25, bool tutorialDone = true, int seed = 5, bool bareFields = false)
     {
         World = new TestWorld(seed, 540, 960, createScene: false);
         ItemArt.RegisterAll(ItemModelRegistry.Current);
@@ -34,7 +35,8 @@ internal sealed class BattleLevelFixture : IDisposable
         foreach (var field in BattleEnvironments.All)
         {
             var captured = field;
-            table.Register(GameScenes.SceneOf(field.key), _ => BattleEnvironments.Build(captured));
+            if (bareFields) table.Register(GameScenes.SceneOf(field.key), _ => new SceneObject("Bare field"));
+            else table.Register(GameScenes.SceneOf(field.key), _ => BattleEnvironments.Build(captured));
         }
         var main = SceneManager.LoadAsync("Main");
         World.StepUntil(() => main.IsDone);

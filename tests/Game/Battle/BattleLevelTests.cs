@@ -119,4 +119,20 @@ public class BattleLevelTests
         var push = bones.Select(b => b.Velocity).Aggregate(Vector3.Zero, (a, v) => a + v);
         Assert.True(Vector3.Dot(push, target.Transform.Position - shooter.Transform.Position) > 0f);
     }
+
+    [Fact]
+    public void ABattlefieldWithoutANavigationSurfaceSaysSoAndItsFightersWalkStraight()
+    {
+        using var log = Log.Capture();
+        using var fixture = new BattleLevelFixture(bareFields: true);
+        var level = fixture.Level;
+        Assert.Null(level.location!.navigationGrid);
+        Assert.Contains(log.Errors, e => e.Contains("navigation surface"));
+
+        level.SetupBattle(Army((ItemType.Shark, ItemType.Saw, ItemType.Zebra, RarityEnum.Epic)), Army((ItemType.Cow, ItemType.Saw, ItemType.Cow, RarityEnum.Common)));
+        level.StartBattle();
+        fixture.FightToTheEnd([1f / 60f]);
+        Assert.False(level.Battle!.HasNavigation);
+        Assert.NotNull(level.Battle.playerWin);
+    }
 }
