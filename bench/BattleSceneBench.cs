@@ -45,14 +45,11 @@ public static class BattleSceneBench
         StepUntil(host, () => SceneObject.FindFirst<BattleLevelController>()?.Battle?.playerArmy.FirstOrDefault()?.curEnemy is not null, 1800);
 
         var level = BattleLevelController.Instance;
-        foreach (var f in level.playerArmy.Concat(level.enemyArmy))
-        {
-            var renderers = f.SceneObject.GetComponentsInChildren<Barrelborn.Engine.Rendering.MeshRenderer>();
-            Console.WriteLine($"  fighter {f.battleData!.characterName}: {renderers.Count} renderers, {renderers.Sum(r => r.SharedMaterials.Count)} materials");
-        }
+        var fighters = level.playerArmy.Concat(level.enemyArmy).ToList();
+        var parts = fighters.Select(f => f.SceneObject.GetComponentsInChildren<Barrelborn.Engine.Rendering.MeshRenderer>().Count).ToList();
         var all = Barrelborn.Engine.Rendering.MeshRenderer.AllEnabled;
-        int fighterTriangles = level.playerArmy.Concat(level.enemyArmy).Sum(f => f.SceneObject.GetComponentsInChildren<Barrelborn.Engine.Rendering.MeshRenderer>().Sum(r => r.Mesh?.TriangleCount ?? 0));
-        Console.WriteLine($"  all renderers {all.Count} ({all.Sum(r => r.Mesh?.TriangleCount ?? 0)} triangles, {fighterTriangles} of them the fighters'), blob shadows {Barrelborn.Engine.Rendering.BlobShadow.AllEnabled.Count}");
+        int fighterTriangles = fighters.Sum(f => f.SceneObject.GetComponentsInChildren<Barrelborn.Engine.Rendering.MeshRenderer>().Sum(r => r.Mesh?.TriangleCount ?? 0));
+        Console.WriteLine($"  scene: {all.Count} renderers ({parts.Min()}-{parts.Max()} per fighter), {all.Sum(r => r.Mesh?.TriangleCount ?? 0)} triangles ({fighterTriangles} of them the fighters'), {Barrelborn.Engine.Rendering.BlobShadow.AllEnabled.Count} contact shadows");
         var battle = level.Battle!;
         int first = host.Stats.Samples.Count;
         int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
