@@ -46,13 +46,6 @@ public sealed class ScreenView
         return null;
     }
 
-    /// <summary>The visible canvas that holds <paramref name="element"/>, or null when it is on none.</summary>
-    public Canvas? CanvasOf(Component element)
-    {
-        var root = (element.Transform as RectTransform)?.RootCanvas;
-        return root is not null && canvases.Contains(root) ? root : null;
-    }
-
     /// <summary>The first active, enabled component T on a root object of a loaded scene.</summary>
     public static T? OnSceneRoot<T>() where T : class
     {
