@@ -14,12 +14,13 @@ public sealed class DesktopStartup : IDisposable
     /// <summary>The exit code of a run refused before it starts.</summary>
     public const int RefusedExitCode = 2;
 
-    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, bool autoplay, DataDirectoryLock? directoryLock)
+    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, bool autoplay, DataDirectoryLock? directoryLock, Uri? remoteConfig)
     {
         Options = options;
         Bench = bench;
         Autoplay = autoplay;
         DirectoryLock = directoryLock;
+        RemoteConfig = remoteConfig;
     }
 
     /// <summary>The host options to run with.</summary>
@@ -33,6 +34,9 @@ public sealed class DesktopStartup : IDisposable
 
     /// <summary>The data directory's lock, held until this is disposed.</summary>
     public DataDirectoryLock? DirectoryLock { get; }
+
+    /// <summary>The server the remote configuration comes from (--remote-config), or null for none.</summary>
+    public Uri? RemoteConfig { get; }
 
     /// <summary>
     /// Reads <paramref name="args"/>. Returns the settled start, or null with the
@@ -64,7 +68,7 @@ public sealed class DesktopStartup : IDisposable
         var directoryLock = DataDirectoryLock.TryTake(directory, out var refusal);
         if (directoryLock is null) return Refuse(errors, refusal!, pointToHelp: false);
         exitCode = 0;
-        return new DesktopStartup(options, desktop.Bench, desktop.Autoplay, directoryLock);
+        return new DesktopStartup(options, desktop.Bench, desktop.Autoplay, directoryLock, desktop.RemoteConfig);
     }
 
     private static DesktopStartup? Refuse(TextWriter errors, string line, bool pointToHelp = true)

@@ -6,6 +6,7 @@ using Barrelborn.Showcase;
 
 using var startup = DesktopStartup.Prepare(args, ShowcaseEntry.SceneNames(), Console.Out, Console.Error, out int exitCode);
 if (startup is null) return exitCode;
+GameEntry.RemoteConfigAddress = startup.RemoteConfig;
 using var host = new RaylibHost(startup.Options)
 {
     RenderBench = startup.Bench,

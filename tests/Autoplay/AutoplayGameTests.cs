@@ -40,7 +40,7 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.True(PlayedALoop(screens), "Screens played: " + string.Join(" → ", screens));
         Assert.Empty(log.Errors);
         Assert.Equal("loading screen", screens[0]);
-        Assert.Contains("autoplay: press Battle Button", log.Lines);
+        Assert.Contains($"autoplay: press {MergeLevelUI.InterimBattleButton}", log.Lines);
         Assert.Contains(log.Lines, l => l is "autoplay: press Win Button" or "autoplay: press Lose Button");
         Assert.Contains(log.Lines, l => l.StartsWith("autoplay: press Continue Button", StringComparison.Ordinal));
         // The battle was fought through the game's own buttons, so the game counted it.

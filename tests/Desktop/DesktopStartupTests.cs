@@ -62,6 +62,11 @@ public sealed class DesktopStartupTests : IDisposable
     [InlineData("--autoplay --gallery", "--autoplay plays the game; it does not go with another scene (Gallery)")]
     [InlineData("--autoplay --scene PhysicsDemo", "--autoplay plays the game; it does not go with another scene (PhysicsDemo)")]
     [InlineData("--bare-bench --autoplay", "--autoplay plays the game; it does not go with --bare-bench")]
+    [InlineData("--remote-config", "--remote-config")]
+    [InlineData("--remote-config ftp://127.0.0.1/", "--remote-config needs an http:// or https:// address")]
+    [InlineData("--remote-config 127.0.0.1:8765", "--remote-config")]
+    [InlineData("--remote-config file:///etc/passwd", "--remote-config")]
+    [InlineData("--remote-config http://user:secret@127.0.0.1/", "--remote-config")]
     public void EachBadOptionGivesOneLineAndExitCodeTwo(string line, string named)
     {
         var (startup, exitCode, output, errors) = Start(line);
@@ -119,6 +124,19 @@ public sealed class DesktopStartupTests : IDisposable
         Assert.False(System.IO.File.Exists(stats));
         Assert.Equal("an older report", System.IO.File.ReadAllText(report));
         Assert.Empty(Directory.GetFiles(Path.Combine(root, "shots")));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--remote-config http://127.0.0.1:8765/", "http://127.0.0.1:8765/")]
+    [InlineData("--remote-config https://config.example/game", "https://config.example/game/")]
+    [InlineData("--remote-config=http://127.0.0.1:8765/cfg?x=1", "http://127.0.0.1:8765/cfg/")]
+    public void TheRemoteConfigServerIsAnHttpDirectory(string line, string? server)
+    {
+        using var startup = Start(line).startup;
+
+        Assert.NotNull(startup);
+        Assert.Equal(server, startup.RemoteConfig?.ToString());
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public static class GameScreenPlayers
         new LoadingScreenPlayer(),
         new EndScreenPlayer(),
         new PlaceholderBattlePlayer(),
-        new PlaceholderMergePlayer(),
+        new MergeLevelPlayer(),
         new BannerPlayer(),
     ];
 }

@@ -22,6 +22,9 @@ public static class MainScene
         data.AddComponent<DataHolder>();
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
+        var remote = new SceneObject("Remote Config");
+        remote.AddComponent<OrvaneRemoteConfigHelper>();
+        remote.AddComponent<RemoteConfigHelper>();
 
         var game = new SceneObject("Game");
         var levels = game.AddComponent<LevelsController>();
@@ -30,8 +33,11 @@ public static class MainScene
         levels.activateNewScene = true;
         game.AddComponent<GameC>();
 
+        new SceneObject("Review").AddComponent<MyReviewController>();
+
         BuildMenu();
         BuildFader();
+        QaConsoleView.Build();
     }
 
     private static void BuildMenu()
@@ -40,6 +46,7 @@ public static class MainScene
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.levelUI = Hud.LevelCaption(canvas.Transform);
         menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
+        menu.settingsUI = SettingsPanel.Build(canvas.Transform);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
     }
