@@ -128,6 +128,18 @@ public sealed class DirectorTests : IDisposable
     }
 
     [Fact]
+    public void ARecogniserThatThrowsEveryFrameIsAnErrorOnceEveryFewSecondsNotEveryFrame()
+    {
+        Autoplay(new ScriptedPlayer("broken", _ => throw new InvalidOperationException("cannot look")));
+
+        world.StepSeconds(AutoplayDirector.RepeatedFailureSeconds * 2f - 0.5f);
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.StartsWith("autoplay: the player of no screen failed: System.InvalidOperationException: cannot look", e, StringComparison.Ordinal));
+        Assert.False(world.Runtime.Input.PointerHeld);
+    }
+
+    [Fact]
     public void AScreenTheGameNeverLeavesIsOneErrorAfterItsPlayersTime()
     {
         Autoplay(Screen(_ => [], stuckAfter: 2f));

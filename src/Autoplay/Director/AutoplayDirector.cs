@@ -18,6 +18,9 @@ public sealed class AutoplayDirector
     /// <summary>Pause before a player's steps start again on a screen that stayed (or after a failure).</summary>
     public const float RepeatPauseSeconds = 1f;
 
+    /// <summary>Seconds before the same failure is logged again.</summary>
+    public const float RepeatedFailureSeconds = 5f;
+
     private readonly ScreenPlayerTable table;
     private readonly ScreenView view = new();
     private readonly PlayContext context;
@@ -42,6 +45,9 @@ public sealed class AutoplayDirector
     private float reactionDeadline;
     private string reactionAction = "";
     private float reactionSeconds;
+
+    private string? lastFailure;
+    private float lastFailureAt;
 
     public AutoplayDirector(ScreenPlayerTable table, int seed, Finger? finger = null)
     {
@@ -83,7 +89,14 @@ public sealed class AutoplayDirector
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"autoplay: the player of {current?.Name ?? "no screen"} failed");
+            // A fault met every frame (a recogniser that throws) is said again only after a while.
+            string failure = $"{current?.Name}|{e.GetType().FullName}|{e.Message}";
+            if (failure != lastFailure || now - lastFailureAt >= RepeatedFailureSeconds)
+            {
+                Log.Exception(e, $"autoplay: the player of {current?.Name ?? "no screen"} failed");
+                lastFailure = failure;
+                lastFailureAt = now;
+            }
             Abort();
         }
     }
