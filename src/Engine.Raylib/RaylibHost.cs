@@ -28,6 +28,9 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
     public RenderBenchOptions? RenderBench { get; init; }
 
+    /// <summary>When set, puts another input source in front of the window's mouse and keyboard (the autoplay drives the pointer through it).</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
+
     /// <summary>The counts <see cref="Graphics.Diagnostics"/> reads from the running backend.</summary>
     private sealed class Diagnostics(RaylibHost host) : IRenderDiagnostics
     {
@@ -61,7 +64,8 @@ public sealed partial class RaylibHost : IDisposable
             if (logFailure is not null)
                 StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
             OpenStore();
-            runtime.Input.Source = new RaylibInput();
+            var windowInput = new RaylibInput();
+            runtime.Input.Source = InputWrapper is { } wrap ? wrap(windowInput) : windowInput;
             LoadFonts();
             textures = new GpuTextures();
             scene = new SceneRenderer(textures);

@@ -102,7 +102,13 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
             fighter.OnUseUlta += BlackEffect;
         }
         battle!.SetupBattle(FightersOf(playerArmy), FightersOf(enemyArmy));
-        if (battle.setupProblem is { } problem) Log.Error(problem);
+        // A player who owns no character yet can reach the battle until the army selection stops it;
+        // that is the game's own state, not bad input, so it is told, not reported as an error.
+        if (battle.setupProblem is { } problem)
+        {
+            if (playerArmy.Count == 0) Log.Info(problem);
+            else Log.Error(problem);
+        }
     }
 
     /// <summary>The fight begins: the player's wave in a second, the enemy's four seconds later.</summary>
