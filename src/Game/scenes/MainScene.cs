@@ -19,7 +19,8 @@ public static class MainScene
     {
         new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
         var data = new SceneObject("Design Data");
-        data.AddComponent<DataHolder>();
+        var holder = data.AddComponent<DataHolder>();
+        if (scene.PreparedData is MainSceneAssets assets) assets.ApplyTo(holder);
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
 
