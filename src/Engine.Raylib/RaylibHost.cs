@@ -23,6 +23,8 @@ public sealed partial class RaylibHost : IDisposable
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
+    private readonly RaylibInput input = new();
+    private string dataDirectory = "";
 
     public RaylibHost(HostOptions options) => this.options = options;
 
@@ -55,9 +57,12 @@ public sealed partial class RaylibHost : IDisposable
         StartLogging(runtimeOptions.DataDirectory);
         try
         {
-            OpenWindow(runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
+            dataDirectory = runtimeOptions.DataDirectory;
+            var (openWidth, openHeight) = OpeningSize(runtimeOptions);
+            OpenWindow(openWidth, openHeight);
+            AfterWindowOpened(dataDirectory);
             runtime = new EngineRuntime(runtimeOptions);
-            runtime.Input.Source = new RaylibInput();
+            runtime.Input.Source = input;
             LoadFonts();
             textures = new GpuTextures();
             scene = new SceneRenderer(textures);
@@ -115,7 +120,8 @@ public sealed partial class RaylibHost : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display to open a window on; run under a desktop session or xvfb-run.");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until its first picture is drawn (AfterWindowOpened), so it never shows black.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(width, height, "Barrelborn");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         windowOpen = true;
@@ -150,6 +156,8 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {
+            SavePlacement(dataDirectory);
+            UnloadWindowTextures();
             ui?.Dispose();
             scene?.Dispose();
             textures?.Dispose();

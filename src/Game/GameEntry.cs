@@ -9,6 +9,9 @@ public static class GameEntry
     /// <summary>The scene the game opens with: the loading screen, which brings in the main scene.</summary>
     public const string FirstScene = GameScenes.Loading;
 
+    /// <summary>What the window shows the moment it opens, while the first scene is being built: its background.</summary>
+    public static StartBackdrop StartBackdrop => LoadingScene.StartBackdrop;
+
     /// <summary>
     /// Registers the item art for the running engine and the game's scenes, and starts what must
     /// run before the first scene: the publisher SDK with its banner.

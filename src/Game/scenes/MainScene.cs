@@ -62,7 +62,8 @@ public static class MainScene
         var brand = UiKit.Fill("Brand", cover);
         animation.loadingText = brand.SceneObject.AddComponent<CanvasGroup>();
         LoadingScene.Brand(brand);
-        var caption = LoadingScene.Caption(brand, new Vector2(0f, 420f));
+        // Where the loading screen has it, so the caption stays put when the cover takes over.
+        var caption = LoadingScene.Caption(brand, LoadingScene.CaptionPosition);
         caption.Value = LoadingSceneController.Caption;
         var dots = caption.SceneObject.AddComponent<LoadingScreen>();
         dots.loadingTMP = caption;
