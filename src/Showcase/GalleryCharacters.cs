@@ -80,7 +80,7 @@ public static class GalleryCharacters
             // Two columns facing each other across the middle of the page, shooting past one another.
             float side = i % 2 == 0 ? 1f : -1f;
             int row = i / 2;
-            var at = new Vector3(side * 1.9f, 2.75f - row * 2.5f, side * 0.3f);
+            var at = new Vector3(side * 1.9f, 3.1f - row * 2.8f, side * 0.3f);
             var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Rare, at, side > 0 ? -55f : 55f, out var stand, scale: 0.85f);
             var bodyModel = character.modelParrent!.GetChild(0).SceneObject;
             var shooter = bodyModel.AddComponent<GalleryShooter>();
@@ -113,7 +113,7 @@ public static class GalleryCharacters
             {
                 var kind = kinds[next];
                 var (body, weapon, skin) = pick(kind);
-                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.45f, 3.4f - row * 1.95f, 0f);
+                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.62f, 3.6f - row * 2.2f, 0f);
                 var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Common, at, 0f, out var stand, scale: 0.78f);
                 var actor = character.SceneObject.AddComponent<GalleryActor>();
                 actor.character = character;
@@ -126,9 +126,9 @@ public static class GalleryCharacters
     }
 
     /// <summary>The name the player reads for a kind (the sneaker is "Sneaker", whatever its kind is called in code).</summary>
-    private static string NameOf(DesignData design, ItemType kind) => design.itemsData.GetByType(kind).itemName;
+    internal static string NameOf(DesignData design, ItemType kind) => design.itemsData.GetByType(kind).itemName;
 
-    private static MergeCharacter Stand(Transform parent, DesignData design, ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity, Vector3 at, float yaw, out Transform stand, float scale = 1f)
+    internal static MergeCharacter Stand(Transform parent, DesignData design, ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity, Vector3 at, float yaw, out Transform stand, float scale = 1f)
     {
         var holder = new SceneObject($"{body} {weapon} {skin}", parent);
         holder.Transform.Position = at;

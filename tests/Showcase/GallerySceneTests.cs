@@ -20,7 +20,7 @@ public class GallerySceneTests
         host.Start(ShowcaseEntry.RegisterScenes, ShowcaseEntry.GalleryScene);
         host.Step(5);
         var pages = SceneObject.FindFirst<GalleryPages>()!;
-        Assert.Equal(5, pages.pages.Count);
+        Assert.Equal(7, pages.pages.Count);
         Assert.Equal(0, pages.Current);
 
         // The ranged page: every shooter fires within its first seconds there.
