@@ -36,7 +36,7 @@ public sealed partial class RaylibHost
     private (int Width, int Height) OpeningSize(RuntimeOptions runtimeOptions)
     {
         if (options.WindowWidth is null && RemembersPlacement && WindowPlacement.Load(runtimeOptions.DataDirectory) is { } saved)
-            return (Math.Max(MinimumWidth, saved.Width), Math.Max(MinimumHeight, saved.Height));
+            return (Math.Max(HostOptions.MinimumWindowWidth, saved.Width), Math.Max(HostOptions.MinimumWindowHeight, saved.Height));
         return (runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
     }
 
@@ -50,7 +50,7 @@ public sealed partial class RaylibHost
         {
             if (RemembersPlacement && WindowPlacement.Load(dataDirectory) is { } saved)
             {
-                var fitted = saved.FitTo(CurrentMonitor(), MinimumWidth, MinimumHeight);
+                var fitted = saved.FitTo(CurrentMonitor(), HostOptions.MinimumWindowWidth, HostOptions.MinimumWindowHeight);
                 Raylib_cs.Raylib.SetWindowPosition(fitted.X, fitted.Y);
                 if (fitted.FullScreen) ToggleFullScreen();
             }

@@ -48,4 +48,18 @@ public class DemoSceneTests
             Assert.True(2 == commands.Count(c => c.Kind == UIDrawKind.Texture && c.Texture is RenderTexture), $"second {second}: {commands.Count(c => c.Kind == UIDrawKind.Texture && c.Texture is RenderTexture)} textures, {commands.Length} commands");
         }
     }
+
+    [Fact]
+    public void TheSceneNamesKnownBeforeTheEngineStartsAreTheOnesItRegisters()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
+            Seed = 9,
+        });
+        ShowcaseEntry.RegisterScenes(host.Runtime.Scenes.Table);
+
+        Assert.Equal(host.Runtime.Scenes.Table.Names.Order(), ShowcaseEntry.SceneNames().Order());
+        Assert.Contains(ShowcaseEntry.BenchScene, ShowcaseEntry.SceneNames());
+    }
 }

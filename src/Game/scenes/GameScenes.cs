@@ -22,7 +22,7 @@ public static class GameScenes
     {
         table.Register(Loading, LoadingScene.Build);
         table.Register(Main, MainScene.Build, MainSceneAssets.Prepare);
-        table.Register(MergeLevel, PlaceholderMergeLevel.Build);
+        table.Register(MergeLevel, Scenes.MergeLevel.Build);
         table.Register(BattleLevel, PlaceholderBattleLevel.Build);
         foreach (var environment in BattleEnvironments.All)
         {

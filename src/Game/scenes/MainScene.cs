@@ -23,6 +23,9 @@ public static class MainScene
         if (scene.PreparedData is MainSceneAssets assets) assets.ApplyTo(holder);
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
+        var remote = new SceneObject("Remote Config");
+        remote.AddComponent<OrvaneRemoteConfigHelper>();
+        remote.AddComponent<RemoteConfigHelper>();
 
         var game = new SceneObject("Game");
         var levels = game.AddComponent<LevelsController>();
@@ -31,16 +34,20 @@ public static class MainScene
         levels.activateNewScene = true;
         game.AddComponent<GameC>();
 
-        BuildMenu();
+        new SceneObject("Review").AddComponent<MyReviewController>();
+
+        BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
         BuildFader();
+        QaConsoleView.Build();
     }
 
-    private static void BuildMenu()
+    private static void BuildMenu(SettingsIcons? icons)
     {
         var canvas = UIBuilder.CreateCanvas("Menu", MenuSortOrder);
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.levelUI = Hud.LevelCaption(canvas.Transform);
         menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
+        menu.settingsUI = SettingsPanel.Build(canvas.Transform, icons);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
     }

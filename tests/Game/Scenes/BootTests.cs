@@ -102,7 +102,7 @@ public class BootTests
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press("Battle Button");
+        boot.Press(MergeLevelUI.InterimBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
@@ -140,7 +140,7 @@ public class BootTests
     {
         using var boot = new BootFixture();
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button("Battle Button");
+        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -160,7 +160,7 @@ public class BootTests
         using (var first = new BootFixture(restartOf: world))
         {
             first.StepUntilPlaying();
-            first.Press("Battle Button");
+            first.Press(MergeLevelUI.InterimBattleButton);
             first.Press("Lose Button");
             SLS.Data.GameData.Coins.Value = 35;
         }

@@ -27,7 +27,7 @@ public class ClosingMidLevelTests
             first.StepUntilPlaying();
             if (moment == Moment.MidBattle)
             {
-                first.Press("Battle Button");
+                first.Press(MergeLevelUI.InterimBattleButton);
                 first.StepUntil(() => BootFixture.IsLoaded(GameScenes.BattleLevel));
             }
             var data = SLS.Data;
@@ -38,7 +38,7 @@ public class ClosingMidLevelTests
             data.CharactersData.Save();
             if (moment == Moment.MidLevelChange)
             {
-                first.Press("Battle Button");
+                first.Press(MergeLevelUI.InterimBattleButton);
                 first.Step();
                 Assert.True(BootFixture.Find<SceneFaderContoller>().canvasGroup!.BlocksRaycasts);
             }
