@@ -7,17 +7,30 @@ namespace Barrelborn.Autoplay.Players;
 
 /// <summary>
 /// The merge level. Until it plays the conveyors and the barrel it only looks and goes to battle
-/// by the level's to-battle button (found by its name, else by a "Battle" label).
+/// by the level's to-battle button (found by its name, else by a "Battle" label). Without a
+/// character the way to battle is closed: it looks on, and the level does not count as stuck.
 /// </summary>
 public sealed class MergeLevelPlayer : ScreenPlayer
 {
+    private bool toldNoArmy;
+
     public override string Name => "merge level";
+
+    public override float StuckAfterSeconds => MergeLevelUI.OwnsAnyCharacter() ? base.StuckAfterSeconds : float.PositiveInfinity;
 
     public override bool Recognises(ScreenView screen) => ScreenView.OnSceneRoot<MergeSceneController>() is not null;
 
     public override IEnumerable<AutoplayStep> Play(PlayContext play)
     {
         yield return play.Look(0.6f, 1.4f);
+        if (!MergeLevelUI.OwnsAnyCharacter())
+        {
+            if (!toldNoArmy) yield return play.Note("no character to fight with yet: the way to battle stays closed");
+            toldNoArmy = true;
+            yield return play.Look(2f, 4f);
+            yield break;
+        }
+        toldNoArmy = false;
         Button? battle = null;
         yield return play.WaitUntil(() => (battle = BattleButton(play.Screen)) is not null, PlayContext.PressableSeconds, "the way to battle");
         yield return play.Press(battle!);

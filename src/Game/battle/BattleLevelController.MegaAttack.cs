@@ -25,6 +25,7 @@ public sealed partial class BattleLevelController
         flightAttached = PlayEffect(Pick(megaAttackFlyConnentedParticle), at, null, attacking.Transform);
         flightLeftBehind = PlayEffect(Pick(megaAttackFlyNoConnentedParticle), at, null, null);
         EnableFog(attacking);
+        if (slowMotion) slowMotion!.OnUltimateStart();
     }
 
     private void StopFlightEffects()
@@ -35,6 +36,7 @@ public sealed partial class BattleLevelController
 
     private void ShowLanding(BattleCharacterController attacking, bool ranged)
     {
+        if (slowMotion) slowMotion!.OnLanding();
         Squash(attacking.Transform);
         Haptics.Play(megaAttackOnLandTaptic);
         if (megaAttackLandCameraShake is not null) ShakeCamera(megaAttackLandCameraShake);

@@ -10,8 +10,15 @@ public static class BattleEffects
     private static readonly Color Hot = Color.FromHex("FF7A2F");
     private static readonly Color Spark = Color.FromHex("FFF6C9");
 
+    /// <summary>The slam of a mega attack: a hard jolt that dies quickly, not so wide that the narrowed view swings off the fight.</summary>
+    public static readonly ShakePreset SlamShake = ShakePreset.Explosion with
+    {
+        Magnitude = 3.2f, FadeOutTime = 0.75f, PositionInfluence = new Vector3(0.22f), RotationInfluence = new Vector3(1.1f, 0.8f, 1.8f),
+    };
+
     public static void Fill(BattleLevelController level)
     {
+        level.megaAttackLandCameraShake = SlamShake;
         level.megaAttackFlyConnentedParticle.Add(Template("Ultimate Aura", ps =>
         {
             ParticlePresets.Sparkle(ps, Gold);

@@ -1,11 +1,13 @@
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Save;
 
 namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// The merge level's own interface. Until the level's real to-battle button comes with the merge
-/// area, a small interim button under the top bar leads to the battle.
+/// area, a small interim button under the top bar leads to the battle; like the real one it is
+/// there only while the player owns a character to fight with.
 /// </summary>
 public static class MergeLevelUI
 {
@@ -18,5 +20,13 @@ public static class MergeLevelUI
         ((RectTransform)battle.Transform).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -190f), new Vector2(250f, 110f), new Vector2(0f, 1f));
         battle.OnClick.AddListener(static () => GameC.Instance.LoadLevel(LevelKeyData.BattleLevel));
         canvas.SceneObject.AddComponent<PopInOnStart>().buttons = [battle];
+        canvas.SceneObject.AddComponent<ShowWhileArmyOwned>().target = battle.SceneObject;
+    }
+
+    /// <summary>Whether the player owns a character to fight with: on the conveyor or waiting in the merge area.</summary>
+    public static bool OwnsAnyCharacter()
+    {
+        var data = SLS.Data;
+        return data.CharactersData.characters.Count + data.InventoryData.selectedCharacters.Count > 0;
     }
 }

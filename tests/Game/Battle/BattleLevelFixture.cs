@@ -31,7 +31,7 @@ internal sealed class BattleLevelFixture : IDisposable
             GameScene.League();
             new SceneObject("Levels").AddComponent<LevelsController>().scenes = GameScenes.LevelTable();
         });
-        table.Register(GameScenes.BattleLevel, _ => BattleLevelScene.Build(startArmies: false));
+        table.Register(GameScenes.BattleLevel, _ => BattleLevelScene.Build(armySelection: false));
         foreach (var field in BattleEnvironments.All)
         {
             var captured = field;

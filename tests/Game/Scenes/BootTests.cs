@@ -112,7 +112,8 @@ public class BootTests
         boot.StepSeconds(0.8f);
         Assert.Equal(0f, faderImage.Alpha);
 
-        // The battle plays itself to its end and hands the win over; a second end in the level is ignored.
+        // The army is chosen, the battle plays to its end and hands the win over; a second end in the level is ignored.
+        boot.FightWithRandomArmy();
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         GameC.Instance.LevelEnd(false);
         Assert.True(menu.winUI.content.ActiveSelf);
@@ -144,6 +145,8 @@ public class BootTests
     public void WhileTheScreenIsCoveredTapsReachTheCoverNotTheButtonsUnderIt()
     {
         using var boot = new BootFixture();
+        // The way to battle is there only with a character to fight with.
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 1));
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
         var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
@@ -164,10 +167,12 @@ public class BootTests
         world.Runtime.Dispose();
         using (var first = new BootFixture(restartOf: world))
         {
+            // One Legendary fighter against the tutorial's soft enemy: a quick win.
+            BootFixture.SaveCharacters((ItemType.Dino, ItemType.Saw, ItemType.Cow, 4));
             first.StepUntilPlaying();
             first.Press(MergeLevelUI.InterimBattleButton);
-            // With no characters the player's side is empty and loses at once.
-            first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 20);
+            first.FightWithRandomArmy();
+            first.StepUntil(() => MenuUI.Instance.winUI.content.ActiveSelf || MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
             SLS.Data.GameData.Coins.Value = 35;
         }
 
@@ -175,6 +180,6 @@ public class BootTests
         again.StepUntilPlaying();
         Assert.Equal("35", BootFixture.Find<CoinsUI>().coinsText.Value);
         Assert.Equal(1, SLS.Data.BattleData.allBattleCount.Value);
-        Assert.Equal(0, SLS.Data.BattleData.battleWinCount.Value);
+        Assert.Equal(1, SLS.Data.BattleData.battleWinCount.Value);
     }
 }

@@ -1,6 +1,7 @@
 using Barrelborn.Engine;
 using Barrelborn.Engine.Storage;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Tests.Support;
@@ -24,6 +25,7 @@ public class ClosingMidLevelTests
         using var log = Log.Capture();
         using (var first = new BootFixture(restartOf: world))
         {
+            BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 2));
             first.StepUntilPlaying();
             if (moment == Moment.MidBattle)
             {
