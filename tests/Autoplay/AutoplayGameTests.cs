@@ -51,6 +51,50 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.False(host.Runtime.Input.PointerHeld);
     }
 
+    [Fact]
+    public void FromAFreshProfileItStaysOnTheMergeLevelWhereTheWayToBattleIsClosedWithoutAnError()
+    {
+        AnalyticsHelper.ResetSession();
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 5 });
+        var autoplay = AutoplayInput.Attach(host.Runtime, seed: 1);
+        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+
+        // Longer than a screen may take before it counts as stuck.
+        for (int frame = 0; frame < 60 * 45; frame++) host.Step();
+
+        Assert.Equal("merge level", autoplay.Director.Current?.Name);
+        Assert.Contains("autoplay: no character to fight with yet: the way to battle stays closed", log.Lines);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("autoplay: press", StringComparison.Ordinal) && !l.Contains("advert"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void OnTheArmySelectionItChoosesAnArmyFightsAndFiresTheUltimatesWhenCharged()
+    {
+        AnalyticsHelper.ResetSession();
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 8 });
+        var autoplay = AutoplayInput.Attach(host.Runtime, seed: 3);
+        // Four sturdy characters after the tutorial: more cards than the army takes, and a fight long enough for ultimates.
+        Barrelborn.Tests.Game.Scenes.BootFixture.SaveCharacters((Barrelborn.Game.Data.ItemType.Cow, Barrelborn.Game.Data.ItemType.Saw, Barrelborn.Game.Data.ItemType.Dino, 3),
+            (Barrelborn.Game.Data.ItemType.Dino, Barrelborn.Game.Data.ItemType.Toaster, Barrelborn.Game.Data.ItemType.Cow, 3),
+            (Barrelborn.Game.Data.ItemType.Hydrant, Barrelborn.Game.Data.ItemType.Shears, Barrelborn.Game.Data.ItemType.Cow, 2),
+            (Barrelborn.Game.Data.ItemType.Shark, Barrelborn.Game.Data.ItemType.Cola, Barrelborn.Game.Data.ItemType.Zebra, 1));
+        var ftue = new Barrelborn.Game.Save.FTUEData();
+        ftue.isMainTutorialEnd.Value = true;
+        ftue.Save();
+        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+
+        bool Fought() => SceneObject.FindFirst<SaveLoadSystem>() is not null && SLS.Data.BattleData.allBattleCount.Value > 0;
+        for (int frame = 0; frame < 60 * 240 && !Fought(); frame++) host.Step();
+
+        Assert.Equal(1, SLS.Data.BattleData.allBattleCount.Value);
+        Assert.Contains("autoplay: press Fight Button", log.Lines);
+        Assert.Contains(log.Lines, l => l.StartsWith("autoplay: fire the ultimate of ", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Merge level, then a battle, then its end screen, then the merge level again, in that order with anything between.</summary>
     private static bool PlayedALoop(List<string> screens)
     {

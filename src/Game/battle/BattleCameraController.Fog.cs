@@ -17,6 +17,7 @@ public sealed partial class BattleCameraController
     /// </summary>
     public void EnableFog(BattleCharacterController attacking)
     {
+        Remember();
         LowerLifted();
         if (cam)
         {

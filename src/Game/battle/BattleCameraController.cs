@@ -37,15 +37,22 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
     protected override void OnCreate()
     {
         base.OnCreate();
+        Remember();
+    }
+
+    protected override void Start() => Remember();
+
+    /// <summary>The start poses, the camera and the veil's own material; a rig put together after its creation takes them on first use.</summary>
+    private void Remember()
+    {
+        if (cam) return;
         cam = SceneObject.GetComponentInChildren<Camera>();
+        if (!cam) return;
         startPos = Transform.Position;
         startRot = Transform.Rotation;
-        if (cam)
-        {
-            cameraStartLocalPos = cam!.Transform.LocalPosition;
-            cameraStartLocalRot = cam.Transform.LocalRotation;
-            cameraStartFOV = cam.FieldOfView;
-        }
+        cameraStartLocalPos = cam!.Transform.LocalPosition;
+        cameraStartLocalRot = cam.Transform.LocalRotation;
+        cameraStartFOV = cam.FieldOfView;
         if (fogPlane)
         {
             fogMaterial = fogPlane!.Material;
@@ -88,6 +95,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
 
     private void StartFollow(List<BattleCharacterController> first, List<BattleCharacterController>? second, Vector3 offset)
     {
+        Remember();
         StopAllRoutines();
         followTween.Kill();
         follow = StartRoutine(Follow(first, second, offset));
@@ -111,6 +119,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
     /// <summary>Flies the camera (not the rig) to <paramref name="target"/>'s pose; −1 takes the configured move and turn times.</summary>
     public void CameraMoveTo(Transform target, float time)
     {
+        Remember();
         if (!cam) return;
         float move = time < 0f ? backMoveAndMove.ToBackDuration.X : time;
         float turn = time < 0f ? rotationToTarget.ToBackDuration.X : time;
@@ -129,6 +138,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
 
     public void MoveParrentBack(float time)
     {
+        Remember();
         float duration = time < 0f ? backMoveAndMove.ToBackDuration.Y : time;
         Transform.MoveTo(startPos, duration).SetEase(backMoveAndMove.Curva);
         Transform.RotateTo(startRot, duration).SetEase(backMoveAndMove.Curva);
@@ -137,6 +147,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
     /// <summary>The camera to its start pose under the rig, and its start field of view.</summary>
     public void MoveCameraBack(float time)
     {
+        Remember();
         if (!cam) return;
         float duration = time < 0f ? backMoveAndMove.ToBackDuration.Y : time;
         var t = cam!.Transform;

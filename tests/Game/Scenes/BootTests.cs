@@ -161,6 +161,32 @@ public class BootTests
     }
 
     [Fact]
+    public void WithoutACharacterTheWayToBattleStaysClosedAndABattleLevelOpenedAnywayOffersOnlyTheWayBack()
+    {
+        using var log = Log.Capture();
+        using var boot = new BootFixture();
+        boot.StepUntilPlaying();
+        boot.StepSeconds(1f);
+        var way = BootFixture.Button(MergeLevelUI.InterimBattleButton);
+        Assert.False(way.SceneObject.ActiveInHierarchy);
+
+        GameC.Instance.LoadLevel(LevelKeyData.BattleLevel);
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.BattleLevel));
+        boot.StepSeconds(1.5f);
+        Assert.False(BootFixture.Button(BattleLevelUI.FightButton).SceneObject.ActiveInHierarchy);
+        Assert.False(BootFixture.Button(BattleLevelUI.RandomButton).SceneObject.ActiveInHierarchy);
+        boot.Press(BattleLevelUI.BackButton);
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel) && !BootFixture.IsLoaded(GameScenes.BattleLevel));
+        Assert.Equal(0, SLS.Data.BattleData.allBattleCount.Value);
+
+        // The first character opens it.
+        SLS.Data.CharactersData.characters.Add(Barrelborn.Tests.Game.Battle.BattleLevelFixture.Saved("First", ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
+        boot.Step(2);
+        Assert.True(BootFixture.Button(MergeLevelUI.InterimBattleButton).SceneObject.ActiveInHierarchy);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TheRecordsComeBackAfterARestart()
     {
         using var world = new Barrelborn.Tests.Support.TestWorld(createScene: false);
