@@ -104,6 +104,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
     private IEnumerator Follow(List<BattleCharacterController> first, List<BattleCharacterController>? second, Vector3 offset)
     {
         float duration = MathF.Max(0.05f, movingToTarget.ToBackDuration.X);
+        var halfway = Wait.Seconds(duration * 0.5f);
         while (true)
         {
             // With nobody left to follow the rig stays where it is.
@@ -112,7 +113,7 @@ public sealed partial class BattleCameraController : MonoSingleton<BattleCameraC
                 followTween.Kill();
                 followTween = Transform.MoveTo(goal, duration).SetEase(Ease.Linear);
             }
-            yield return Wait.Seconds(duration * 0.5f);
+            yield return halfway;
         }
     }
 

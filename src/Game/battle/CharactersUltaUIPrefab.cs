@@ -38,6 +38,10 @@ public sealed class CharactersUltaUIPrefab : Behaviour
 
     public const float Tick = BattleSimulation.ButtonTick;
 
+    // Yielded again and again: a wait is read when yielded, so one of each serves every button.
+    private static readonly WaitSeconds TickWait = Wait.Seconds(Tick);
+    private static readonly WaitSeconds GlowWait = Wait.Seconds(1f);
+
     [NonSerialized] private bool isReady;
     [NonSerialized] private bool hasRestPose;
 
@@ -105,7 +109,7 @@ public sealed class CharactersUltaUIPrefab : Behaviour
         float sinceShake = 0f;
         while (!isDeath)
         {
-            yield return Wait.Seconds(Tick);
+            yield return TickWait;
             if (Charge is not { } charge) continue;
             if (pressedAtStep >= 0)
             {
@@ -153,7 +157,7 @@ public sealed class CharactersUltaUIPrefab : Behaviour
                 yield break;
             }
             ShowCharge();
-            yield return Wait.Seconds(Tick);
+            yield return TickWait;
         }
     }
 
@@ -175,10 +179,10 @@ public sealed class CharactersUltaUIPrefab : Behaviour
         {
             glow.FadeTo(0.8f, 1f);
             glow.Transform.ScaleTo(1.1f, 1f);
-            yield return Wait.Seconds(1f);
+            yield return GlowWait;
             glow.FadeTo(0f, 0.5f);
             glow.Transform.ScaleTo(1f, 0.5f);
-            yield return Wait.Seconds(1f);
+            yield return GlowWait;
         }
     }
 

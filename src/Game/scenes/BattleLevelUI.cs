@@ -117,7 +117,9 @@ public static class BattleLevelUI
         content.AnchoredPosition = Vector2.Zero;
         screen.content = content;
 
-        var sheet = UiKit.Card(content, "Sheet", PanelTop, 64f, PanelBottom);
+        // No drop shadow: the sheet stands on the screen's edge, and its fill is half the window.
+        var sheet = UiKit.Shape(content, "Sheet", UIShape.RoundedRectangle, PanelTop, 64f, PanelBottom);
+        sheet.RaycastTarget = true;
         sheet.RectTransform.Stretch(left: 12f, bottom: -90f, right: 12f);
         sheet.OutlineWidth = 5f;
         sheet.OutlineColor = UiKit.Ink.WithAlpha(0.85f);
@@ -132,7 +134,8 @@ public static class BattleLevelUI
         hud.playerPowerText = power;
         screen.enemyPowerText = hud.enemyPowerText;
 
-        var view = UiKit.Shape(content, "Card View", UIShape.RoundedRectangle, new Color(0.16f, 0.2f, 0.42f, 0.1f), 36f);
+        // A clear view: it takes the drags and clips the cards, and costs no fill of its own.
+        var view = UiKit.Shape(content, "Card View", UIShape.RoundedRectangle, Color.Clear, 36f);
         view.RaycastTarget = true;
         view.RectTransform.Stretch(left: 34f, bottom: ButtonsBottom + 180f, right: 34f, top: 106f);
         view.SceneObject.AddComponent<RectMask>();

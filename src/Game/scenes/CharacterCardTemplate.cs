@@ -26,9 +26,6 @@ public static class CharacterCardTemplate
         face.CornerRadius = 38f;
         face.Color = Color.FromHex("FFFFFF");
         face.GradientBottom = Color.FromHex("DCE4F7");
-        face.ShadowColor = UiKit.Shadow;
-        face.ShadowOffset = new Vector2(0f, 10f);
-        face.ShadowSoftness = 24f;
         face.OutlineWidth = 5f;
         face.OutlineColor = UiKit.Ink;
         card.button = root.AddComponent<Button>();
