@@ -40,6 +40,6 @@ public static class ShowcaseEntry
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
-        table.Register(ArmyBenchScene.Name, ArmyBenchScene.Build);
+        table.Register(BattleLevelBenchScene.Name, BattleLevelBenchScene.Build);
     }
 }

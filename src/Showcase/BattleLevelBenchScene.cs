@@ -6,15 +6,15 @@ using Barrelborn.Game.Save;
 namespace Barrelborn.Showcase;
 
 /// <summary>
-/// The battle level's performance bench (--scene ArmyBench): thirty characters of every kind and
+/// The battle level's performance bench (--scene BattleLevelBench): thirty characters of every kind and
 /// rarity are stored, with the tutorial done, the game starts as usual, and
-/// <see cref="ArmyBenchDriver"/> takes it to the army selection, scrolls the thirty cards, chooses
+/// <see cref="BattleLevelBenchDriver"/> takes it to the army selection, scrolls the thirty cards, chooses
 /// an army and fights, firing every ultimate as it charges, logging the frames of each phase.
 /// Meant for a fresh --data-dir.
 /// </summary>
-public static class ArmyBenchScene
+public static class BattleLevelBenchScene
 {
-    public const string Name = "ArmyBench";
+    public const string Name = "BattleLevelBench";
     public const int Characters = 30;
 
     public static void Build(Scene scene)
@@ -35,7 +35,7 @@ public static class ArmyBenchScene
         store.SetText(tutorial.DataKey, JsonRecord.Write(tutorial));
 
         var driver = new SceneObject("Army Bench Driver");
-        driver.AddComponent<ArmyBenchDriver>();
+        driver.AddComponent<BattleLevelBenchDriver>();
         SceneObject.DontDestroyOnLoad(driver);
         SceneManager.LoadAsync(GameEntry.FirstScene);
     }

@@ -7,12 +7,12 @@ using Barrelborn.Game.Core;
 namespace Barrelborn.Showcase;
 
 /// <summary>
-/// Plays the army bench through the pointer: from the merge level into the battle level, the cards
+/// Plays the battle level bench through the pointer: from the merge level into the battle level, the cards
 /// being built, idle, the grid swiped up and down, three cards tapped and the fight button, then
 /// the fight with each ultimate tapped as soon as it is ready; every phase logs its frame range,
 /// the draw calls it saw and, for an ultimate, the lowest time scale of its slow motion.
 /// </summary>
-public sealed class ArmyBenchDriver : Behaviour
+public sealed class BattleLevelBenchDriver : Behaviour
 {
     public float phaseSeconds = 8f;
     public float idleSeconds = 3f;
@@ -67,7 +67,7 @@ public sealed class ArmyBenchDriver : Behaviour
         yield return Wait.Until(() => hud.startBattleButton!.IsInteractable() || Time.UnscaledSinceStart > giveUp);
         if (!hud.startBattleButton!.IsInteractable())
         {
-            Log.Error("Army bench: the fight button did not come after three cards were tapped.");
+            Log.Error("Battle level bench: the fight button did not come after three cards were tapped.");
             Application.Quit();
             yield break;
         }
@@ -109,7 +109,7 @@ public sealed class ArmyBenchDriver : Behaviour
         double mean = drawFrames > 0 ? drawSum / (double)drawFrames : 0;
         string slow = scale ? string.Create(CultureInfo.InvariantCulture, $", lowest time scale {lowestScale:0.00}") : "";
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Army bench phase {name}: frames {first}-{last}, draw calls {(drawFrames > 0 ? drawMin : 0)}..{drawMax} (mean {mean:0.0}){slow}"));
+            $"Battle level bench phase {name}: frames {first}-{last}, draw calls {(drawFrames > 0 ? drawMin : 0)}..{drawMax} (mean {mean:0.0}){slow}"));
         drawFrames = -1;
     }
 
