@@ -23,6 +23,11 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
     public BattleCameraController? cameraController;
     public UltimateUI? ultimateUI;
     public UltimateSlowMotion? slowMotion;
+
+    /// <summary>A white cover over the field that flashes up when a mega attack slams down.</summary>
+    public Engine.UI.Image? impactFlash;
+    public float impactFlashAlpha = 0.55f;
+    public float impactFlashTime = 0.35f;
     public LocationController? location;
     public float megaAttackUpValue = 3f;
     public float megaAttackUpTime = 1f;

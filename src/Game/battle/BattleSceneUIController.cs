@@ -33,6 +33,9 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
     /// <summary>The height of one roulette row, local units.</summary>
     public float nicknameRowHeight = 100f;
 
+    /// <summary>The panel of the opponent search: the caption, the roulette and the enemy power.</summary>
+    public Transform? opponentPanel;
+
     /// <summary>The caption over the roulette while it rolls and once it rests.</summary>
     public Text? searchCaption;
     public string searchingText = "Searching for an opponent…";
@@ -109,6 +112,14 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
         randomButton!.Transform.KillTweens();
         randomButton.Interactable = false;
         randomButton.SceneObject.SetActive(false);
+    }
+
+    /// <summary>With nothing to fight with there is no opponent to look for.</summary>
+    public void HideOpponentSearch()
+    {
+        if (search is not null) StopRoutine(search);
+        search = null;
+        if (opponentPanel) opponentPanel!.SceneObject.SetActive(false);
     }
 
     /// <summary>Empties both power figures and rolls the names; after the search time the first row's name is the opponent's.</summary>

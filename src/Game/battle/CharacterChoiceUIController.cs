@@ -27,7 +27,7 @@ public sealed partial class CharacterChoiceUIController : Behaviour
     public string selectFighterMultyTextFormat = "Choose {0} fighters";
 
     /// <summary>The line shown when the player owns no character yet.</summary>
-    public string noFightersText = "No fighters yet! Merge items into a fighter first.";
+    public string noFightersText = "No fighters yet";
 
     public Transform? blockUIPanel;
     public MergeCharacter? characterBasePrefab;
@@ -137,6 +137,7 @@ public sealed partial class CharacterChoiceUIController : Behaviour
         {
             // Nothing to fight with: no opponent to look for, only the way back.
             hud?.HideRandomButton();
+            hud?.HideOpponentSearch();
             if (playerPowerText) playerPowerText!.Value = "";
             if (enemyPowerText) enemyPowerText!.Value = "";
             isCardsReady = true;

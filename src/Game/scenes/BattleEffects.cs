@@ -33,8 +33,17 @@ public static class BattleEffects
         {
             ParticlePresets.HitBurst(ps, Hot);
             ps.look = ParticleLook.Ring;
-            ps.startSize = new Vector2(2.5f, 3f);
+            ps.startSize = new Vector2(4.5f, 5.5f);
+            ps.startLifetime = new Vector2(0.35f, 0.45f);
             Burst(ps, 2);
+        }));
+        level.megaAttackLandParticle.Add(Template("Slam Sparks", ps =>
+        {
+            ParticlePresets.HitBurst(ps, Gold);
+            ps.startSpeed = new Vector2(6f, 11f);
+            ps.startLifetime = new Vector2(0.4f, 0.7f);
+            ps.startSize = new Vector2(0.35f, 0.6f);
+            Burst(ps, 36);
         }));
         level.megaAttackLandParticle.Add(Template("Slam Dust", ps => Burst(ParticlePresets.SmokePuff(ps, new Color(0.95f, 0.9f, 0.8f, 0.85f)), 18)));
         level.megaAttackTrailParticle.Add(Template("Ultimate Trail", ps =>

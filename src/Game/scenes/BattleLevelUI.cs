@@ -35,6 +35,7 @@ public static class BattleLevelUI
         hud.nicknameRowHeight = RouletteRowHeight;
         var rarities = Rarities();
 
+        level.impactFlash = ImpactFlash(root);
         OpponentPill(root, hud);
         // Under the panel, so the panel leaving covers the bar coming.
         hud.ultimateUI = UltimateBar(root, rarities);
@@ -43,6 +44,16 @@ public static class BattleLevelUI
         Buttons(root, hud);
         if (hud.characterChoiceUIController) hud.characterChoiceUIController!.blockUIPanel = Cover(root);
         return hud;
+    }
+
+    /// <summary>The slam's flash: white over the field, under the interface; clear (and so not drawn) between slams.</summary>
+    private static Image ImpactFlash(Transform root)
+    {
+        var flash = UIBuilder.Create<Image>("Impact Flash", root);
+        flash.RectTransform.Stretch();
+        flash.Color = new Color(1f, 0.98f, 0.9f, 0f);
+        flash.RaycastTarget = false;
+        return flash;
     }
 
     private static List<(RarityEnum, Color)> Rarities()
@@ -62,6 +73,7 @@ public static class BattleLevelUI
         pill.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(840f, 136f), new Vector2(0.5f, 1f));
         pill.OutlineWidth = 4f;
         pill.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
+        hud.opponentPanel = pill.Transform;
 
         var caption = UiKit.Label(pill.Transform, "Search Caption", hud.searchingText, 30f, bold: false);
         caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(44f, -8f), new Vector2(560f, 40f), new Vector2(0f, 1f));
@@ -127,6 +139,9 @@ public static class BattleLevelUI
         var title = UiKit.Label(content, "Instruction", "", 54f);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(960f, 80f), new Vector2(0.5f, 1f));
         title.Color = Color.FromHex("FFE27A");
+        title.BestFit = true;
+        title.MinSize = 34f;
+        title.MaxSize = 54f;
         screen.selectFighterText = title;
 
         var power = PowerPill(content, "Player Power", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(236f, 92f), new Vector2(0.5f, 0f));
@@ -208,18 +223,19 @@ public static class BattleLevelUI
         BattleIcons.Place(back.Transform.GetChild(0), "Back Icon", BattleIcons.Back(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 100f);
         hud.backButton = back;
 
-        var random = UiKit.Button(root, RandomButton, "Random", UiKit.Blue, new Vector2(320f, 160f), 48f);
-        ((RectTransform)random.Transform).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, ButtonsBottom), new Vector2(320f, 160f), new Vector2(1f, 0f));
+        var random = UiKit.Button(root, RandomButton, "Random", UiKit.Blue, new Vector2(300f, 160f), 46f);
+        ((RectTransform)random.Transform).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, ButtonsBottom), new Vector2(300f, 160f), new Vector2(1f, 0f));
         if (random.SceneObject.GetComponentInChildren<Text>() is { } label)
         {
-            label.RectTransform.Stretch(left: 104f, bottom: 6f, right: 10f);
+            label.RectTransform.Stretch(left: 98f, bottom: 6f, right: 8f);
             label.Alignment = UIAlignment.MiddleLeft;
         }
         BattleIcons.Place(random.Transform.GetChild(0), "Dice", BattleIcons.Dice(), new Vector2(0f, 0.5f), new Vector2(50f, 4f), 70f);
         hud.randomButton = random;
 
-        var fight = UiKit.Button(root, FightButton, "FIGHT!", UiKit.Green, new Vector2(400f, 180f), 84f);
-        ((RectTransform)fight.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonsBottom - 10f), new Vector2(400f, 180f), new Vector2(0.5f, 0f));
+        // Between the back and random buttons, a little wider and taller than both: the way on.
+        var fight = UiKit.Button(root, FightButton, "FIGHT!", UiKit.Green, new Vector2(380f, 180f), 80f);
+        ((RectTransform)fight.Transform).Place(new Vector2(0.5f, 0f), new Vector2(-20f, ButtonsBottom - 10f), new Vector2(380f, 180f), new Vector2(0.5f, 0f));
         hud.startBattleButton = fight;
     }
 

@@ -166,6 +166,7 @@ public class ArmySelectionTests
         Assert.Equal(choice.noFightersText, choice.selectFighterText!.Value);
         Assert.Empty(choice.selectedEnemyArmy);
         Assert.False(fixture.Hud.IsSearching);
+        Assert.False(fixture.Hud.opponentPanel!.SceneObject.ActiveInHierarchy);
         Assert.False(fixture.Hud.randomButton!.SceneObject.ActiveSelf);
         Assert.False(fixture.Hud.startBattleButton!.SceneObject.ActiveSelf);
         Assert.True(fixture.Hud.backButton!.IsInteractable());
