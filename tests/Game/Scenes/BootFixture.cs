@@ -15,7 +15,8 @@ internal sealed class BootFixture : IDisposable
 
     /// <param name="sdkDelay">Seconds the publisher SDK takes to become ready.</param>
     /// <param name="restartOf">Start again on the data directory of this world, as a second run of the game.</param>
-    public BootFixture(float sdkDelay = 0.5f, TestWorld? restartOf = null)
+    /// <param name="withCharacter">Store one character before the game starts, so the merge level offers the battle.</param>
+    public BootFixture(float sdkDelay = 0.5f, TestWorld? restartOf = null, bool withCharacter = false)
     {
         AnalyticsHelper.ResetSession();
         if (restartOf is null)
@@ -28,6 +29,7 @@ internal sealed class BootFixture : IDisposable
             Runtime = new EngineRuntime(restartOf.Runtime.Options);
             Runtime.Input.Source = restartOf.Input;
         }
+        if (withCharacter) StoreCharacter();
         Sdk = Orvane.Sdk;
         Sdk.initializeDelay = sdkDelay;
         GameEntry.RegisterScenes(SceneManager.Table);
@@ -35,6 +37,18 @@ internal sealed class BootFixture : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The name of the character <c>withCharacter</c> stores.</summary>
+    public const string StoredCharacterName = "Sharster";
+
+    private static void StoreCharacter()
+    {
+        var items = Barrelborn.Game.Data.DesignData.LoadShipped().itemsData.items;
+        var record = new Barrelborn.Game.Save.CharactersData();
+        record.characters.Add(new Barrelborn.Game.Save.CharactersData.CharacterSaveData(StoredCharacterName, 1,
+            items[0].uniqueItemIdentificator, items[1].uniqueItemIdentificator, items[2].uniqueItemIdentificator));
+        Barrelborn.Engine.Storage.KeyValueStore.Current.SetText(record.DataKey, Barrelborn.Engine.Storage.JsonRecord.Write(record));
+    }
     public OrvaneSdk Sdk { get; }
 
     /// <summary>The scripted pointer and keys of the game's window.</summary>

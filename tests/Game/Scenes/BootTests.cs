@@ -86,12 +86,12 @@ public class BootTests
     public void APlayedLoopGoesToBattleEndsOnceShowsTheEndScreenAnAdvertAndComesBackToTheMergeLevel()
     {
         using var log = Log.Capture();
-        using var boot = new BootFixture();
+        using var boot = new BootFixture(withCharacter: true);
         boot.StepUntilPlaying();
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
@@ -127,9 +127,9 @@ public class BootTests
     [Fact]
     public void WhileTheScreenIsCoveredTapsReachTheCoverNotTheButtonsUnderIt()
     {
-        using var boot = new BootFixture();
+        using var boot = new BootFixture(withCharacter: true);
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
+        var battle = BootFixture.Button(MergeLevelUI.ToBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -146,10 +146,10 @@ public class BootTests
     {
         using var world = new Barrelborn.Tests.Support.TestWorld(createScene: false);
         world.Runtime.Dispose();
-        using (var first = new BootFixture(restartOf: world))
+        using (var first = new BootFixture(restartOf: world, withCharacter: true))
         {
             first.StepUntilPlaying();
-            first.Press(MergeLevelUI.InterimBattleButton);
+            first.Press(MergeLevelUI.ToBattleButton);
             first.Press("Lose Button");
             SLS.Data.GameData.Coins.Value = 35;
         }
