@@ -2,6 +2,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
+using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
 using Barrelborn.Tests.Support;
@@ -15,8 +17,7 @@ internal sealed class BootFixture : IDisposable
 
     /// <param name="sdkDelay">Seconds the publisher SDK takes to become ready.</param>
     /// <param name="restartOf">Start again on the data directory of this world, as a second run of the game.</param>
-    /// <param name="withCharacter">Store one character before the game starts, so the merge level offers the battle.</param>
-    public BootFixture(float sdkDelay = 0.5f, TestWorld? restartOf = null, bool withCharacter = false)
+    public BootFixture(float sdkDelay = 0.5f, TestWorld? restartOf = null)
     {
         AnalyticsHelper.ResetSession();
         if (restartOf is null)
@@ -29,7 +30,6 @@ internal sealed class BootFixture : IDisposable
             Runtime = new EngineRuntime(restartOf.Runtime.Options);
             Runtime.Input.Source = restartOf.Input;
         }
-        if (withCharacter) StoreCharacter();
         Sdk = Orvane.Sdk;
         Sdk.initializeDelay = sdkDelay;
         GameEntry.RegisterScenes(SceneManager.Table);
@@ -38,17 +38,6 @@ internal sealed class BootFixture : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>The name of the character <c>withCharacter</c> stores.</summary>
-    public const string StoredCharacterName = "Sharster";
-
-    private static void StoreCharacter()
-    {
-        var items = Barrelborn.Game.Data.DesignData.LoadShipped().itemsData.items;
-        var record = new Barrelborn.Game.Save.CharactersData();
-        record.characters.Add(new Barrelborn.Game.Save.CharactersData.CharacterSaveData(StoredCharacterName, 1,
-            items[0].uniqueItemIdentificator, items[1].uniqueItemIdentificator, items[2].uniqueItemIdentificator));
-        Barrelborn.Engine.Storage.KeyValueStore.Current.SetText(record.DataKey, Barrelborn.Engine.Storage.JsonRecord.Write(record));
-    }
     public OrvaneSdk Sdk { get; }
 
     /// <summary>The scripted pointer and keys of the game's window.</summary>
@@ -102,6 +91,21 @@ internal sealed class BootFixture : IDisposable
         var button = Button(name);
         StepUntil(() => button.IsActiveAndEnabled && button.IsInteractable());
         button.Click();
+    }
+
+    /// <summary>Saves characters of the given items (by kind) and rarity number before the save store starts; call before the first step.</summary>
+    public static void SaveCharacters(params (ItemType body, ItemType weapon, ItemType skin, int rarity)[] characters)
+    {
+        var design = DesignData.LoadShipped();
+        var saved = new CharactersData();
+        foreach (var (body, weapon, skin, rarity) in characters)
+        {
+            var items = design.itemsData;
+            var character = new MergeCharacterData().Init($"{body}{weapon}", items.GetByType(body), items.GetByType(weapon), items.GetByType(skin),
+                design.rarityData.raritySettings[rarity]);
+            saved.characters.Add(CharacterRecords.ToSave(character, design.rarityData));
+        }
+        saved.Save();
     }
 
     public void Dispose()
