@@ -108,20 +108,15 @@ public static class MergeArea
         return effects;
     }
 
-    /// <summary>Two funnels turning against each other, rising out of the brew; faded out until a merge.</summary>
+    /// <summary>A funnel (an outer and an inner wall) turning as it rises out of the brew; faded out until a merge. One is enough: every wall is blended over a large part of the screen.</summary>
     private static void Tornado(Transform barrel, BarrelEffectsController effects)
     {
         var tornado = new SceneObject("Tornado", barrel);
         tornado.Transform.LocalPosition = new Vector3(0f, FloorHeight - 0.3f, 0f);
         effects.tornadoEffect = tornado.Transform;
         effects.targetTornadoScale = new Vector3(1.25f, 1.9f, 1.25f);
-        var outer = Funnel(tornado.Transform, "Outer Funnel", EffectMeshes.Tornado(), Color.FromHex("BFF7FF"), 4.5f);
-        var inner = Funnel(tornado.Transform, "Inner Funnel", EffectMeshes.Tornado(1.8f, 0.15f, 0.7f), Color.FromHex("FFFFFF"), -6.5f);
-        effects.tornadoSettings =
-        [
-            new BarrelEffectsController.TornadoSettings { targetRenderer = outer, targetAlpha = 0.85f },
-            new BarrelEffectsController.TornadoSettings { targetRenderer = inner, targetAlpha = 0.65f },
-        ];
+        var funnel = Funnel(tornado.Transform, "Funnel", EffectMeshes.Tornado(), Color.FromHex("DFFBFF"), 4f);
+        effects.tornadoSettings = [new BarrelEffectsController.TornadoSettings { targetRenderer = funnel, targetAlpha = 0.9f }];
     }
 
     private static MeshRenderer Funnel(Transform tornado, string name, Mesh mesh, Color colour, float turnTime)
