@@ -14,9 +14,12 @@ internal sealed record DesktopOptions
           --bare-bench            render bench: engine frames against a bare Raylib loop drawing the same meshes; reports and quits
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
+          --render-variant LIST   draw another way to measure a stage: no-outlines, no-aa, msaa=N, flush=N
         """;
 
     public RenderBenchOptions? Bench { get; init; }
+
+    public RenderVariant Variant { get; init; } = RenderVariant.Default;
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>, leaving the host's in <paramref name="rest"/>.</summary>
     public static bool TryParse(string[] args, out DesktopOptions options, out List<string> rest, out string? error)
@@ -27,6 +30,7 @@ internal sealed record DesktopOptions
         bool bench = false;
         int frames = new RenderBenchOptions().FramesPerPhase;
         string? report = null;
+        var variant = RenderVariant.Default;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -44,11 +48,16 @@ internal sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--bench-report needs a file.");
                     report = file;
                     break;
+                case "--render-variant":
+                    if (Value() is not { Length: > 0 } list || !RenderVariant.TryParse(list, out variant, out var bad))
+                        return Fail(out error, "--render-variant needs a list: " + RenderVariant.Usage + ".");
+                    break;
                 default:
                     rest.Add(arg);
                     break;
             }
         }
+        options = options with { Variant = variant };
         if (bench) options = options with { Bench = new RenderBenchOptions { FramesPerPhase = frames, ReportPath = report } };
         return true;
     }

@@ -16,5 +16,5 @@ if (options.Help)
     Console.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
     return 0;
 }
-using var host = new RaylibHost(options) { RenderBench = desktop.Bench };
+using var host = new RaylibHost(options) { RenderBench = desktop.Bench, RenderVariant = desktop.Variant };
 return host.Run(ShowcaseEntry.RegisterScenes, GameEntry.FirstScene);

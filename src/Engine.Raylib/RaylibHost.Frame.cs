@@ -103,9 +103,7 @@ public sealed partial class RaylibHost
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var picture = scene.SceneTexture;
-        // GL keeps the picture bottom row first; a negative source height turns it the right way up.
-        Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        scene.DrawToWindow(width, height);
         ui.Draw(width, height);
         Raylib_cs.Raylib.EndDrawing();
     }

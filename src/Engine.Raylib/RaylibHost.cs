@@ -29,6 +29,9 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
     public RenderBenchOptions? RenderBench { get; init; }
 
+    /// <summary>How to draw: the normal way unless a stage is being measured (--render-variant).</summary>
+    public RenderVariant RenderVariant { get; init; } = RenderVariant.Default;
+
     /// <summary>The counts <see cref="Graphics.Diagnostics"/> reads from the running backend.</summary>
     private sealed class Diagnostics(RaylibHost host) : IRenderDiagnostics
     {
@@ -60,7 +63,7 @@ public sealed partial class RaylibHost : IDisposable
             runtime.Input.Source = new RaylibInput();
             LoadFonts();
             textures = new GpuTextures();
-            scene = new SceneRenderer(textures);
+            scene = new SceneRenderer(textures, RenderVariant);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
             Graphics.Diagnostics = new Diagnostics(this);

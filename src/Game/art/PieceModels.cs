@@ -19,6 +19,8 @@ public static class PieceModels
             footprint = MathF.Max(footprint, MathF.Max(bounds.Size.X, bounds.Size.Z));
         }
         ModelParts.AddShadow(root, MathF.Min(footprint * 1.1f, 1.3f));
+        // All its parts in one draw.
+        root.AddComponent<ModelBatch>();
         return root;
     }
 }
