@@ -21,5 +21,6 @@ public static class ShowcaseEntry
         table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
+        table.Register(SkirmishBenchScene.Name, SkirmishBenchScene.Build);
     }
 }
