@@ -10,6 +10,12 @@ public sealed partial class UITessellator
     /// <summary>Outlines wider than a glyph's distances reach are drawn as wide as they reach.</summary>
     private const float LowestEdge = 0.03f;
 
+    /// <summary>
+    /// The widest text outline, in ems: below half the narrowest counter of the bundled faces (the
+    /// bold "e", "a" and "B"), so an outline grows with its text but never fills the holes of letters.
+    /// </summary>
+    public const float MaxOutlineEm = 0.04f;
+
     private readonly List<PlacedGlyph> glyphs = new(), outlines = new(), shadows = new();
 
     /// <summary>
@@ -64,7 +70,7 @@ public sealed partial class UITessellator
         float top = c.Rect.Y + (c.Rect.Height > 0f ? (c.Rect.Height - lineHeight) * 0.5f : 0f);
         float baseline = top + ((faces.LineHeightEm - faces.AscentEm - faces.DescentEm) * 0.5f + faces.AscentEm) * size;
         float pen = c.Rect.X;
-        float outline = MathF.Max(c.TextOutlineWidth, 0f);
+        float outline = Math.Clamp(c.TextOutlineWidth, 0f, MaxOutlineEm * size);
         bool outlined = outline > 0f && c.TextOutlineColor.A > 0f;
         bool shadowed = c.ShadowColor.A > 0f;
         bool faced = c.Color.A > 0f;
