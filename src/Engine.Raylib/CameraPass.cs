@@ -52,8 +52,8 @@ internal sealed unsafe class CameraPass : IDisposable
     /// <summary>Draw calls between flushes of the GL command queue; 0 never flushes.</summary>
     public int FlushEvery { get; set; }
 
-    /// <summary>Draws <paramref name="camera"/>'s view into the bound target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(Camera camera, int width, int height)
+    /// <summary>Draws <paramref name="camera"/>'s view into the bound target of <paramref name="width"/> × <paramref name="height"/> pixels; false when it saw nothing to draw.</summary>
+    public bool Draw(Camera camera, int width, int height)
     {
         if (camera.ClearColorBuffer)
         {
@@ -67,7 +67,7 @@ internal sealed unsafe class CameraPass : IDisposable
         }
         renderList.Build(camera);
         var items = renderList.Items;
-        if (items.Count == 0) return;
+        if (items.Count == 0) return false;
 
         Rlgl.DrawRenderBatchActive();
         var worldToClip = camera.ViewProjection;
@@ -120,6 +120,7 @@ internal sealed unsafe class CameraPass : IDisposable
         if (Gl.CanSetFrontFace) Gl.FrontFace(Gl.Ccw);
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
+        return true;
     }
 
     /// <summary>Switches outline writing, depth writing, the program and the texture for a draw of <paramref name="m"/>.</summary>

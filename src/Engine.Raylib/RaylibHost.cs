@@ -141,6 +141,7 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = metrics;
         tessellator.Metrics = metrics;
         tessellator.Glyphs = atlas;
+        tessellator.ReuseStill = true;
     }
 
     private void Shutdown()

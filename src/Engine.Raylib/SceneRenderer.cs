@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> requested = new();
     private RenderTexture2D sceneTarget;
-    private bool hasSceneTarget;
+    private bool hasSceneTarget, drewScene;
     private int frames;
 
     public SceneRenderer(GpuTextures textures, RenderVariant? variant = null)
@@ -43,8 +43,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The frame's 3D picture (bottom row first, as GL stores it).</summary>
     public Texture2D SceneTexture => sceneTarget.Texture;
 
-    /// <summary>Renders the cameras of this frame; call before drawing to the window.</summary>
-    public void RenderFrame(int renderWidth, int renderHeight)
+    /// <summary>
+    /// Renders the cameras of this frame; call before drawing to the window. With
+    /// <paramref name="pictureHidden"/> (an interface covers the window) only cameras with a target texture draw.
+    /// </summary>
+    public void RenderFrame(int renderWidth, int renderHeight, bool pictureHidden = false)
     {
         textures.FreeReleased();
         if (++frames % 300 == 0)
@@ -60,6 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var camera in cameras)
             if (camera.TargetTexture is not null) RenderNow(camera);
 
+        drewScene = false;
+        if (pictureHidden) return;
         EnsureSceneTarget(renderWidth, renderHeight);
         Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
         if (multisample is not null) multisample.Bind(variant.Multisample, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
@@ -69,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.TargetTexture is not null) continue;
             if (!cleared && !camera.ClearColorBuffer) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
             cleared = true;
-            pass.Draw(camera, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
+            drewScene |= pass.Draw(camera, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
         }
         if (!cleared) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         multisample?.Resolve(sceneTarget.Id);
@@ -90,14 +95,16 @@ internal sealed class SceneRenderer : IDisposable
         texture.MarkRendered();
     }
 
-    /// <summary>Draws the frame's 3D picture over the whole window (inside BeginDrawing), smoothing its edges.</summary>
+    /// <summary>Draws the frame's 3D picture over the whole window (inside BeginDrawing), smoothing its edges when anything was drawn in it.</summary>
     public void DrawToWindow(int width, int height)
     {
+        if (!hasSceneTarget) return;
         var picture = sceneTarget.Texture;
-        if (variant.AntiAlias) composite.Begin(picture.Width, picture.Height);
+        bool smooth = variant.AntiAlias && drewScene;
+        if (smooth) composite.Begin(picture.Width, picture.Height);
         // GL keeps the picture bottom row first; a negative source height turns it the right way up.
         Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (variant.AntiAlias) composite.End();
+        if (smooth) composite.End();
     }
 
     private void EnsureSceneTarget(int width, int height)
