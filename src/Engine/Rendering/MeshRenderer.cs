@@ -3,9 +3,10 @@ namespace Barrelborn.Engine.Rendering;
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with its materials: the first is the
 /// base, each further one is drawn over it as an overlay (hit flashes, grey-outs), blended by
-/// its alpha when transparent. An inverted-hull outline is drawn around it when the renderer
-/// or its base material asks for one (see <see cref="OutlineEffect"/>). Enabled renderers on
-/// active objects are listed in <see cref="AllEnabled"/> for the backend.
+/// its alpha when transparent. An outline is drawn around it when the renderer or its base
+/// material asks for one (see <see cref="OutlineEffect"/>). Enabled renderers on active objects
+/// are listed in <see cref="AllEnabled"/> for the backend; a <see cref="ModelBatch"/> above it
+/// may draw it together with the rest of its model.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
