@@ -31,7 +31,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private int depthWrite;
     private bool writingOutlines, outlinesPending, newGeneration;
     private Matrix4x4 worldToClipNow;
-    private float widestAllowed;
+    private float widestAllowed, thinnestAllowed;
     private float generation, widestOutline, pixelsPerUnit;
     private int nextId;
     private Vector3 eye, forward;
@@ -85,6 +85,7 @@ internal sealed unsafe class CameraPass : IDisposable
         near = camera.NearClip;
         pixelsPerUnit = MeshShader.PixelsPerUnit(camera, height);
         widestAllowed = MeshShader.MaxOutlinePixels(height);
+        thinnestAllowed = MeshShader.MinOutlinePixels(height);
         worldToClipNow = worldToClip;
         generation = 1f;
         newGeneration = false;
@@ -261,7 +262,7 @@ internal sealed unsafe class CameraPass : IDisposable
         if (outlines is null) return;
         outlinesPending = true;
         float distance = MathF.Max(Vector3.Dot(bounds.Center - eye, forward) - bounds.Extents.Length(), near);
-        float pixels = Math.Clamp(width * pixelsPerUnit / distance, 1f, widestAllowed);
+        float pixels = Math.Clamp(width * pixelsPerUnit / distance, thinnestAllowed, widestAllowed);
         widestOutline = MathF.Max(widestOutline, pixels);
         outlines.Mark(bounds, worldToClipNow, pixels + 1f);
     }
@@ -280,6 +281,7 @@ internal sealed unsafe class CameraPass : IDisposable
         widestOutline = 0f;
         writingOutlines = false;
         newGeneration = true;
+        StandardBlend();
         ResetState();
     }
 

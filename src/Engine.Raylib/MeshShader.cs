@@ -28,7 +28,7 @@ internal sealed unsafe class MeshShader : IDisposable
     {
         public Shader Shader;
         public int ViewProjection, PartRows, PartLooks, UvTransform, LightDir, LightColor, AmbientSky, AmbientGround, ViewPos;
-        public int FogParams, FogColor, DissolveEdge, Opaque, OutlineView, OutlineMaxWidth, Generation;
+        public int FogParams, FogColor, DissolveEdge, Opaque, OutlineView, OutlineWidths, Generation;
         public Vector4 LastUv = new(float.NaN);
         public Vector3 LastEdge = new(float.NaN);
         public float LastOpaque = float.NaN, LastGeneration = float.NaN;
@@ -76,7 +76,7 @@ internal sealed unsafe class MeshShader : IDisposable
             DissolveEdge = Location("dissolveEdge"),
             Opaque = Location("opaque"),
             OutlineView = Location("outlineView"),
-            OutlineMaxWidth = Location("outlineMaxWidth"),
+            OutlineWidths = Location("outlineWidths"),
             Generation = Location("generation"),
         };
         programs[(int)variant] = p;
@@ -120,8 +120,8 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(p.FogColor, Rgb(RenderSettings.FogColor));
         var view = new Vector4(PixelsPerUnit(camera, targetHeight), camera.Orthographic ? 1f : 0f, camera.NearClip, camera.FarClip);
         Rlgl.SetUniform(p.OutlineView, &view, (int)ShaderUniformDataType.Vec4, 1);
-        float widest = MaxOutlinePixels(targetHeight);
-        Rlgl.SetUniform(p.OutlineMaxWidth, &widest, (int)ShaderUniformDataType.Float, 1);
+        var widths = new Vector2(MinOutlinePixels(targetHeight), MaxOutlinePixels(targetHeight));
+        Rlgl.SetUniform(p.OutlineWidths, &widths, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     /// <summary>
@@ -129,6 +129,9 @@ internal sealed unsafe class MeshShader : IDisposable
     /// in proportion elsewhere, so it looks the same at every window size (and the pass's reach stays short).
     /// </summary>
     public static float MaxOutlinePixels(int targetHeight) => Math.Clamp(2.5f * targetHeight / 720f, 1.5f, 4f);
+
+    /// <summary>The thinnest: 1.8 pixels at the 720-row picture, in proportion elsewhere, never under one pixel, so outlines never break up.</summary>
+    public static float MinOutlinePixels(int targetHeight) => Math.Clamp(1.8f * targetHeight / 720f, 1f, 3f);
 
     /// <summary>Pixels one world unit covers at distance 1 (perspective) or anywhere (orthographic), in a target this high.</summary>
     public static float PixelsPerUnit(Camera camera, int targetHeight) => camera.Orthographic

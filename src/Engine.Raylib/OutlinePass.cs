@@ -34,7 +34,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     private sealed class Variant
     {
         public Shader Shader;
-        public int Generation, Depth, FogParams, FogColor;
+        public int Generation, Depth, PixelsPerUnit, FogParams, FogColor;
     }
 
     private readonly Dictionary<int, Variant> variants = new();
@@ -132,10 +132,17 @@ internal sealed unsafe class OutlinePass : IDisposable
 
     /// <summary>
     /// Draws the outlines of everything written with <paramref name="generation"/> over the bound
-    /// target, looking up to <paramref name="maxWidthPixels"/> away. Leaves the mesh state to the caller.
+    /// target, looking up to <paramref name="maxWidthPixels"/> away. Leaves the mesh state and the blend mode to the caller.
     /// </summary>
     public int Resolve(Camera camera, float generation, float maxWidthPixels)
     {
+        // Into the window's picture the coverage also goes into alpha (as 1 − coverage), so the
+        // anti-aliasing leaves the outlines be; a photo's alpha stays its transparency.
+        if (camera.TargetTexture is null)
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        else
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         int taps = TapsFor(maxWidthPixels);
         if (taps == 0 || !anyTile) return 0;
         var variant = VariantFor(taps);
@@ -145,8 +152,10 @@ internal sealed unsafe class OutlinePass : IDisposable
         Rlgl.EnableShader(variant.Shader.Id);
         Rlgl.SetUniform(variant.Generation, &generation, (int)ShaderUniformDataType.Float, 1);
         float n = camera.NearClip, f = camera.FarClip;
-        var mapping = camera.Orthographic ? new Vector4(0f, f - n, n, 1f) : new Vector4(f / (f - n), -f * n / (f - n), 0f, 0f);
+        var mapping = camera.Orthographic ? new Vector4(0f, f - n, n, 1f) : new Vector4(f / (f - n), -f * n / (f - n), n, 0f);
         Rlgl.SetUniform(variant.Depth, &mapping, (int)ShaderUniformDataType.Vec4, 1);
+        float ppu = MeshShader.PixelsPerUnit(camera, height);
+        Rlgl.SetUniform(variant.PixelsPerUnit, &ppu, (int)ShaderUniformDataType.Float, 1);
         var fog = MeshShader.FogParams;
         var fogColor = MeshShader.Rgb(RenderSettings.FogColor);
         Rlgl.SetUniform(variant.FogParams, &fog, (int)ShaderUniformDataType.Vec3, 1);
@@ -244,6 +253,7 @@ internal sealed unsafe class OutlinePass : IDisposable
             Shader = shader,
             Generation = Raylib_cs.Raylib.GetShaderLocation(shader, "generation"),
             Depth = Raylib_cs.Raylib.GetShaderLocation(shader, "depthMapping"),
+            PixelsPerUnit = Raylib_cs.Raylib.GetShaderLocation(shader, "pixelsPerUnit"),
             FogParams = Raylib_cs.Raylib.GetShaderLocation(shader, "fogParams"),
             FogColor = Raylib_cs.Raylib.GetShaderLocation(shader, "fogColor"),
         };

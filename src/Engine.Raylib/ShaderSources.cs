@@ -115,7 +115,7 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec3 fogColor;
         uniform vec4 outlineView;
-        uniform float outlineMaxWidth;
+        uniform vec2 outlineWidths;
         uniform float generation;
         """ + "\n" + DissolveNoise + """
 
@@ -172,7 +172,7 @@ internal static class ShaderSources
         #endif
             finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
             float distance = outlineView.y > 0.5 ? outlineView.z + gl_FragCoord.z * (outlineView.w - outlineView.z) : 1.0 / gl_FragCoord.w;
-            float width = fragOutline.y > 0.0 ? clamp(fragOutline.y * outlineView.x / (outlineView.y > 0.5 ? 1.0 : distance), 1.0, outlineMaxWidth) : 0.0;
+            float width = fragOutline.y > 0.0 ? clamp(fragOutline.y * outlineView.x / (outlineView.y > 0.5 ? 1.0 : distance), outlineWidths.x, outlineWidths.y) : 0.0;
             outlineInfo = vec4(fragOutline.x, width, distance, fragOutline.z + generation * 4096.0);
         }
         """;
@@ -190,8 +190,9 @@ internal static class ShaderSources
     // Outlines from what the meshes wrote: a pixel takes the outline of a nearer neighbour within
     // that neighbour's width, as an inverted hull would draw it, with coverage for smooth edges.
     // A nearer neighbour of another part counts from a hair's breadth; of the same part only across
-    // a real fold, so curved surfaces do not outline themselves. It writes the neighbour's depth,
-    // so what is drawn later behind the outline stays behind it. The neighbour taps (TAPS, see
+    // a real fold, so curved surfaces do not outline themselves. It writes the neighbour's depth
+    // brought nearer by the outline's width, as a hull pushed out would stand: what lies just
+    // behind (the floor at a model's feet) does not hide it, and what is drawn later behind it stays behind. The neighbour taps (TAPS, see
     // OutlinePass) are written out one by one and chosen without branches: a software rasterizer
     // runs every branch anyway and is slow at indexing arrays with a loop counter.
     public const string OutlinePassFragment = """
@@ -200,6 +201,7 @@ internal static class ShaderSources
         uniform sampler2D info;
         uniform float generation;
         uniform vec4 depthMapping;
+        uniform float pixelsPerUnit;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
         float best = 0.0;
@@ -209,7 +211,10 @@ internal static class ShaderSources
         void tap(vec4 q, float distance)
         {
             float cover = clamp(q.y - distance + 0.5, 0.0, 1.0);
-            float gap = mod(q.w, 4096.0) == selfId ? 0.15 : 0.02;
+            // A fold of one surface must stand out by six pixels' worth of depth: more than a curved
+            // surface turns away within a pixel or two of its silhouette.
+            float pixel = (depthMapping.w > 0.5 ? 1.0 : q.z) / pixelsPerUnit;
+            float gap = mod(q.w, 4096.0) == selfId ? 6.0 * pixel : 0.005;
             bool take = q.y > 0.0 && floor(q.w / 4096.0) == generation && cover > best && q.z < self.z - gap;
             best = take ? cover : best;
             pick = take ? q : pick;
@@ -225,7 +230,9 @@ internal static class ShaderSources
             vec3 rgb = vec3(floor(code / 65536.0), mod(floor(code / 256.0), 256.0), mod(code, 256.0)) / 255.0;
             float f = fogParams.z * clamp((pick.z - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, f), best);
-            gl_FragDepth = depthMapping.w > 0.5 ? (pick.z - depthMapping.z) / depthMapping.y : depthMapping.x + depthMapping.y / pick.z;
+            float lift = pick.y / pixelsPerUnit * (depthMapping.w > 0.5 ? 1.0 : pick.z);
+            float z = max(pick.z - lift, depthMapping.z + 1e-4);
+            gl_FragDepth = depthMapping.w > 0.5 ? (z - depthMapping.z) / depthMapping.y : depthMapping.x + depthMapping.y / max(z, 1e-4);
         }
         """;
 
@@ -245,6 +252,8 @@ internal static class ShaderSources
 
     // The 3D picture scaled to the window with fast approximate anti-aliasing: where the local
     // contrast is high, blend along the edge's direction, with samples spaced in the picture's texels.
+    // The outline pass leaves its coverage in the picture's alpha (1 − coverage): outlines are
+    // smooth already and would only be washed out.
     public const string CompositeFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -263,11 +272,7 @@ internal static class ShaderSources
             float lumaSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < max(0.04, lumaMax * 0.125))
-            {
-                finalColor = vec4(center.rgb, 1.0);
-                return;
-            }
+            float keep = lumaMax - lumaMin < max(0.04, lumaMax * 0.125) ? 1.0 : 1.0 - center.a;
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -275,7 +280,8 @@ internal static class ShaderSources
             vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lumaB = luma(b);
-            finalColor = vec4(lumaB < lumaMin || lumaB > lumaMax ? a : b, 1.0);
+            vec3 smoothed = lumaB < lumaMin || lumaB > lumaMax ? a : b;
+            finalColor = vec4(mix(smoothed, center.rgb, keep), 1.0);
         }
         """;
 

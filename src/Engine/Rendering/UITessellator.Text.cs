@@ -75,9 +75,20 @@ public sealed partial class UITessellator
         bool shadowed = c.ShadowColor.A > 0f;
         bool faced = c.Color.A > 0f;
         float softness = MathF.Max(c.ShadowSoftness, 0f);
+        var shadowOffset = c.ShadowOffset;
+        var shadowTint = c.ShadowColor;
+        float excess = c.TextOutlineWidth - outline;
+        if (outlined && !shadowed && excess > 0f)
+        {
+            // What the outline may not take, a soft shadow below it gives: small captions keep their contrast.
+            shadowed = true;
+            shadowTint = c.TextOutlineColor.WithAlpha(c.TextOutlineColor.A * 0.6f);
+            shadowOffset = new Vector2(0f, MathF.Min(excess, MaxOutlineEm * size * 2f));
+            softness = MathF.Min(excess, MaxOutlineEm * size * 2f);
+        }
         // Like a shape's, the shadow falls straight down whatever the rotation and scales with the element.
-        var shift = c.ShadowOffset * Vector2.Abs(c.Scale);
-        uint faceColor = UIVertex.Pack(c.Color), outlineColor = UIVertex.Pack(c.TextOutlineColor), shadowColor = UIVertex.Pack(c.ShadowColor);
+        var shift = shadowOffset * Vector2.Abs(c.Scale);
+        uint faceColor = UIVertex.Pack(c.Color), outlineColor = UIVertex.Pack(c.TextOutlineColor), shadowColor = UIVertex.Pack(shadowTint);
         foreach (var rune in c.Text.EnumerateRunes())
         {
             int cp = rune.Value;

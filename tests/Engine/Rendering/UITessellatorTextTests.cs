@@ -277,6 +277,10 @@ public class UITessellatorTextTests
         }, new UITessellator { Metrics = new TrueTypeTextMetrics(), Glyphs = new BoxGlyphs() });
 
         // The box glyphs hold 2 distance units per em around an edge at 0.5.
-        Assert.Equal(0.5f - expectedEm * 2f, mesh.Vertices[0].Edge, 4);
+        var drawn = mesh.Vertices.ToArray();
+        Assert.Equal(0.5f - expectedEm * 2f, drawn.First(v => v.Color == UIVertex.Pack(Color.Black)).Edge, 4);
+        // What the outline could not take comes back as a soft shadow of its colour, so small captions keep their contrast.
+        bool held = outline > UITessellator.MaxOutlineEm * size;
+        Assert.Equal(held, drawn.Any(v => v.Color == UIVertex.Pack(Color.Black.WithAlpha(0.6f)) && v.Softness > 0f));
     }
 }
