@@ -223,14 +223,14 @@ internal sealed unsafe class OutlinePass : IDisposable
         Gl.AttachColor(1, 0);
     }
 
-    /// <summary>How many neighbour taps an outline this wide can reach (coverage needs distance below width + ½), in whole rings.</summary>
+    /// <summary>How many neighbour taps an outline this wide needs, in whole rings: those it covers by a quarter or more (coverage is width + ½ − distance).</summary>
     public static int TapsFor(float maxWidthPixels)
     {
         int taps = 0;
         foreach (int end in ringEnds)
         {
             var (x, y) = offsets[end - 1];
-            if (MathF.Sqrt(x * x + y * y) >= maxWidthPixels + 0.5f) break;
+            if (MathF.Sqrt(x * x + y * y) >= maxWidthPixels + 0.25f) break;
             taps = end;
         }
         return taps;

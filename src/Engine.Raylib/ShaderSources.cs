@@ -250,12 +250,13 @@ internal static class ShaderSources
         }
         """;
 
-    // The 3D picture scaled to the window with fast approximate anti-aliasing: where the local
-    // contrast is high, blend along the edge's direction, with samples spaced in the picture's texels.
+    // The 3D picture scaled to the window with fast approximate anti-aliasing, pared down for a
+    // software rasterizer (four fetches, one of them a gather): where the local contrast is high,
+    // blend two samples along the edge's direction, spaced in the picture's texels.
     // The outline pass leaves its coverage in the picture's alpha (1 − coverage): outlines are
     // smooth already and would only be washed out.
     public const string CompositeFragment = """
-        #version 330
+        #version 400
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
@@ -265,11 +266,10 @@ internal static class ShaderSources
         {
             vec2 uv = fragTexCoord;
             vec4 center = texture(texture0, uv);
+            // The four texels around the sample in one fetch, green standing in for brightness.
+            vec4 g = textureGather(texture0, uv, 1);
             float lumaM = luma(center.rgb);
-            float lumaNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float lumaNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float lumaSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float lumaSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lumaNW = g.x, lumaNE = g.y, lumaSE = g.z, lumaSW = g.w;
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
             float keep = lumaMax - lumaMin < max(0.04, lumaMax * 0.125) ? 1.0 : 1.0 - center.a;
@@ -277,10 +277,7 @@ internal static class ShaderSources
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lumaB = luma(b);
-            vec3 smoothed = lumaB < lumaMin || lumaB > lumaMax ? a : b;
+            vec3 smoothed = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             finalColor = vec4(mix(smoothed, center.rgb, keep), 1.0);
         }
         """;
