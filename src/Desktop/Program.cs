@@ -1,20 +1,17 @@
+using Barrelborn.Autoplay;
 using Barrelborn.Desktop;
-using Barrelborn.Engine;
 using Barrelborn.Engine.Raylib;
 using Barrelborn.Game;
 using Barrelborn.Showcase;
 
-if (!DesktopOptions.TryParse(args, out var desktop, out var rest, out var error)
-    || !HostOptions.TryParse(rest, out var options, out error))
+using var startup = DesktopStartup.Prepare(args, ShowcaseEntry.SceneNames(), Console.Out, Console.Error, out int exitCode);
+if (startup is null) return exitCode;
+GameEntry.RemoteConfigAddress = startup.RemoteConfig;
+using var host = new RaylibHost(startup.Options)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
-    return 0;
-}
-using var host = new RaylibHost(options) { RenderBench = desktop.Bench, RenderVariant = desktop.Variant };
+    RenderBench = startup.Bench,
+    RenderVariant = startup.Variant,
+    StartBackdrop = GameEntry.StartBackdrop,
+    InputWrapper = startup.Autoplay ? window => AutoplayInput.Wrap(window, startup.Options.Seed) : null,
+};
 return host.Run(ShowcaseEntry.RegisterScenes, GameEntry.FirstScene);

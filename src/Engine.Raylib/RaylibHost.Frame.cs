@@ -41,7 +41,7 @@ public sealed partial class RaylibHost
             first = false;
             previous = start;
 
-            rt.Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            UpdateViewport(rt.Display);
             rt.Step(dt);
             long updated = Stopwatch.GetTimestamp();
 
@@ -79,8 +79,15 @@ public sealed partial class RaylibHost
             Log.Info(report);
             if (RenderBench!.ReportPath is { } path)
             {
-                File.WriteAllText(path, report + Environment.NewLine);
-                Log.Info($"Render bench report written to {System.IO.Path.GetFullPath(path)}");
+                try
+                {
+                    File.WriteAllText(path, report + Environment.NewLine);
+                    Log.Info($"Render bench report written to {System.IO.Path.GetFullPath(path)}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Render bench report could not be written to {path}: {e.Message}");
+                }
             }
             return true;
         }
@@ -105,8 +112,11 @@ public sealed partial class RaylibHost
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool letterboxed = Letterboxed;
+        if (letterboxed) BeginLetterboxedFrame();
         if (!hidden) scene.DrawToWindow(width, height);
         ui.Draw(width, height);
+        if (letterboxed) EndLetterboxedFrame();
         Raylib_cs.Raylib.EndDrawing();
     }
 

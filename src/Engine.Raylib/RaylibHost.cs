@@ -1,4 +1,5 @@
 using Barrelborn.Engine.Rendering;
+using Barrelborn.Engine.Storage;
 using Raylib_cs;
 
 namespace Barrelborn.Engine.Raylib;
@@ -10,8 +11,6 @@ namespace Barrelborn.Engine.Raylib;
 /// </summary>
 public sealed partial class RaylibHost : IDisposable
 {
-    private const int MinimumWidth = 360, MinimumHeight = 640;
-
     private readonly HostOptions options;
     private readonly ErrorCounter errors = new();
     private readonly List<ILogSink> sinks = new();
@@ -23,6 +22,8 @@ public sealed partial class RaylibHost : IDisposable
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
+    private readonly RaylibInput input = new();
+    private string dataDirectory = "";
 
     public RaylibHost(HostOptions options) => this.options = options;
 
@@ -31,6 +32,9 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>How to draw: the normal way unless a stage is being measured (--render-variant).</summary>
     public RenderVariant RenderVariant { get; init; } = RenderVariant.Default;
+
+    /// <summary>When set, puts another input source in front of the window's mouse and keyboard (the autoplay drives the pointer through it).</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
 
     /// <summary>The counts <see cref="Graphics.Diagnostics"/> reads from the running backend.</summary>
     private sealed class Diagnostics(RaylibHost host) : IRenderDiagnostics
@@ -55,12 +59,20 @@ public sealed partial class RaylibHost : IDisposable
     public int Run(Action<SceneTable> registerScenes, string firstScene)
     {
         var runtimeOptions = options.ToRuntimeOptions(RuntimePlatform.Desktop);
-        StartLogging(runtimeOptions.DataDirectory);
+        sinks.Add(new ConsoleLogSink(useColors: !Console.IsOutputRedirected));
+        Log.AddSink(sinks[0]);
         try
         {
-            OpenWindow(runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
+            string? logFailure = StartLogging(runtimeOptions.DataDirectory);
+            dataDirectory = runtimeOptions.DataDirectory;
+            var (openWidth, openHeight) = OpeningSize(runtimeOptions);
+            OpenWindow(openWidth, openHeight);
+            AfterWindowOpened(dataDirectory);
             runtime = new EngineRuntime(runtimeOptions);
-            runtime.Input.Source = new RaylibInput();
+            if (logFailure is not null)
+                StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
+            OpenStore();
+            runtime.Input.Source = InputWrapper is { } wrap ? wrap(input) : input;
             LoadFonts();
             textures = new GpuTextures();
             scene = new SceneRenderer(textures, RenderVariant);
@@ -78,11 +90,7 @@ public sealed partial class RaylibHost : IDisposable
             sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
-            if (options.FrameStatsPath is { } path)
-            {
-                Stats.WriteCsv(path);
-                Log.Info($"Frame statistics written to {System.IO.Path.GetFullPath(path)}");
-            }
+            if (options.FrameStatsPath is { } path) WriteFrameStats(path);
             if (options.SmokeSeconds is not null && errors.Count > 0)
             {
                 Console.Error.WriteLine($"Smoke run logged {errors.Count} error(s).");
@@ -101,14 +109,38 @@ public sealed partial class RaylibHost : IDisposable
         }
     }
 
-    private void StartLogging(string dataDirectory)
+    /// <summary>Adds the log file and the error counter to the console; returns why the log file cannot be written, or null.</summary>
+    private string? StartLogging(string dataDirectory)
     {
-        Directory.CreateDirectory(dataDirectory);
-        sinks.Add(new ConsoleLogSink(useColors: !Console.IsOutputRedirected));
-        sinks.Add(new FileLogSink(System.IO.Path.Combine(dataDirectory, "barrelborn.log")));
+        var file = FileLogSink.TryOpen(System.IO.Path.Combine(dataDirectory, "barrelborn.log"), out var failure);
+        if (file is not null) sinks.Add(file);
         sinks.Add(errors);
-        foreach (var sink in sinks) Log.AddSink(sink);
+        foreach (var sink in sinks.Skip(1)) Log.AddSink(sink);
         Log.Info($"Data directory: {dataDirectory}");
+        return failure;
+    }
+
+    /// <summary>Opens the save store now, so that a store that cannot keep progress is the first thing said, before any event or save.</summary>
+    private static void OpenStore()
+    {
+        try { _ = KeyValueStore.Current; }
+        catch (KeyValueStoreException e)
+        {
+            StorageTrouble.Report($"The save store cannot be opened ({e.Message}): the game plays on with defaults in memory and changes nothing stored.");
+        }
+    }
+
+    private void WriteFrameStats(string path)
+    {
+        try
+        {
+            Stats.WriteCsv(path);
+            Log.Info($"Frame statistics written to {System.IO.Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame statistics could not be written to {path}: {e.Message}");
+        }
     }
 
     private void OpenWindow(int width, int height)
@@ -117,12 +149,13 @@ public sealed partial class RaylibHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display to open a window on; run under a desktop session or xvfb-run.");
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RaylibLog.RouteToEngineLog();
+        // Hidden until its first picture is drawn (AfterWindowOpened), so it never shows black.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(width, height, "Barrelborn");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         windowOpen = true;
-        Raylib_cs.Raylib.SetWindowMinSize(Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
+        Raylib_cs.Raylib.SetWindowMinSize(Math.Min(HostOptions.MinimumWindowWidth, width), Math.Min(HostOptions.MinimumWindowHeight, height));
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Escape);
     }
 
@@ -154,6 +187,8 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {
+            SavePlacement(dataDirectory);
+            UnloadWindowTextures();
             ui?.Dispose();
             scene?.Dispose();
             textures?.Dispose();

@@ -9,6 +9,15 @@ public static class GameEntry
     /// <summary>The scene the game opens with: the loading screen, which brings in the main scene.</summary>
     public const string FirstScene = GameScenes.Loading;
 
+    /// <summary>What the window shows the moment it opens, while the first scene is being built: its background.</summary>
+    public static StartBackdrop StartBackdrop => LoadingScene.StartBackdrop;
+
+    /// <summary>
+    /// The configuration server the remote configuration is fetched from, a setting of the host
+    /// (the desktop's --remote-config); null fetches nothing.
+    /// </summary>
+    public static Uri? RemoteConfigAddress { get; set; }
+
     /// <summary>
     /// Registers the item art for the running engine and the game's scenes, and starts what must
     /// run before the first scene: the publisher SDK with its banner.
@@ -17,6 +26,11 @@ public static class GameEntry
     {
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         GameScenes.Register(table);
+        if (RemoteConfigAddress is not null)
+        {
+            RemoteRequests.Current.address = RemoteConfigAddress;
+            Log.Info("Remote configuration server: " + RemoteConfigAddress);
+        }
         OrvaneApp.Start();
     }
 }

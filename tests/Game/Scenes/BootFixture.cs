@@ -2,6 +2,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
+using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
 using Barrelborn.Tests.Support;
@@ -36,6 +38,19 @@ internal sealed class BootFixture : IDisposable
 
     public EngineRuntime Runtime { get; }
     public OrvaneSdk Sdk { get; }
+
+    /// <summary>The scripted pointer and keys of the game's window.</summary>
+    public ScriptedInput Input => (ScriptedInput)Runtime.Input.Source!;
+
+    /// <summary>Presses and releases the pointer over the middle of <paramref name="element"/>, as a finger would.</summary>
+    public void Tap(Component element)
+    {
+        var centre = ((RectTransform)element.Transform).ScreenRect.Center;
+        Input.Press(centre.X, centre.Y);
+        Step();
+        Input.Release();
+        Step();
+    }
 
     public void Step(int frames = 1) => Runtime.StepFrames(frames, TestWorld.FrameTime);
 
@@ -75,6 +90,21 @@ internal sealed class BootFixture : IDisposable
         var button = Button(name);
         StepUntil(() => button.IsActiveAndEnabled && button.IsInteractable());
         button.Click();
+    }
+
+    /// <summary>Saves characters of the given items (by kind) and rarity number before the save store starts; call before the first step.</summary>
+    public static void SaveCharacters(params (ItemType body, ItemType weapon, ItemType skin, int rarity)[] characters)
+    {
+        var design = DesignData.LoadShipped();
+        var saved = new CharactersData();
+        foreach (var (body, weapon, skin, rarity) in characters)
+        {
+            var items = design.itemsData;
+            var character = new MergeCharacterData().Init($"{body}{weapon}", items.GetByType(body), items.GetByType(weapon), items.GetByType(skin),
+                design.rarityData.raritySettings[rarity]);
+            saved.characters.Add(CharacterRecords.ToSave(character, design.rarityData));
+        }
+        saved.Save();
     }
 
     public void Dispose()
