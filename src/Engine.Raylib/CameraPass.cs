@@ -105,8 +105,9 @@ internal sealed unsafe class CameraPass : IDisposable
             }
             if (item.Material is not { } m || item.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) continue;
             bool dissolving = item.Kind == RenderItemKind.Batch ? AnyDissolving(in item) : m.Dissolve > 0f;
+            bool unlit = item.Kind == RenderItemKind.Batch ? AllUnlit(in item) : m.Shader == ShaderKind.Unlit;
             bool outlined = item.Kind == RenderItemKind.Batch ? AnyOutlined(in item) : item.MaterialIndex == 0 && item.OutlineWidth > 0f;
-            BeginDraw(camera, m, dissolving, outlined);
+            BeginDraw(camera, m, dissolving, unlit, outlined);
             shader.SetDraw(m, seconds);
             if (item.Kind == RenderItemKind.Batch) DrawBatch(in item, m, gpu, dissolving);
             else DrawSingle(in item, m, gpu);
@@ -138,6 +139,19 @@ internal sealed unsafe class CameraPass : IDisposable
         return false;
     }
 
+    private static bool AllUnlit(in RenderItem item)
+    {
+        var batch = item.Batch!;
+        var parts = batch.Parts;
+        for (int p = item.FirstPart; p < item.EndPart; p++)
+        {
+            if (!batch.IsLive(p)) continue;
+            var look = item.MaterialIndex == 0 ? parts[p].SharedMaterials[0] : item.Material!;
+            if (look.Shader != ShaderKind.Unlit) return false;
+        }
+        return true;
+    }
+
     private static bool AnyOutlined(in RenderItem item)
     {
         if (item.MaterialIndex != 0) return false;
@@ -152,7 +166,7 @@ internal sealed unsafe class CameraPass : IDisposable
     /// Sets outline writing (only outlined opaque draws write; the depth test keeps outlines
     /// behind anything nearer), depth writing, the program and the texture for a draw of <paramref name="m"/>.
     /// </summary>
-    private void BeginDraw(Camera camera, Material m, bool dissolving, bool outlined)
+    private void BeginDraw(Camera camera, Material m, bool dissolving, bool unlit, bool outlined)
     {
         // Outlines go under whatever blends over them, as a hull drawn with its model would.
         if (m.Transparent) ResolveOutlines(camera);
@@ -169,7 +183,7 @@ internal sealed unsafe class CameraPass : IDisposable
             writingOutlines = write;
         }
         SetDepthWrite(!m.Transparent);
-        uint program = shader.Select(dissolving);
+        uint program = shader.Select(dissolving, unlit);
         if (program != boundProgram)
         {
             Rlgl.EnableShader(program);

@@ -21,6 +21,7 @@ internal sealed unsafe class MeshShader : IDisposable
         Plain = 0,
         Dissolve = 1,
         Fog = 2,
+        Unlit = 4,
     }
 
     /// <summary>One compiled variant with its uniform locations and the values last uploaded to it.</summary>
@@ -35,7 +36,7 @@ internal sealed unsafe class MeshShader : IDisposable
         public int CameraStamp = -1;
     }
 
-    private readonly Program?[] programs = new Program?[4];
+    private readonly Program?[] programs = new Program?[8];
     private Program current = null!;
     private int cameraStamp;
     private Camera? camera;
@@ -53,7 +54,8 @@ internal sealed unsafe class MeshShader : IDisposable
     private Program Get(Variant variant)
     {
         if (programs[(int)variant] is { } known) return known;
-        string defines = (variant.HasFlag(Variant.Dissolve) ? "#define DISSOLVE\n" : "") + (variant.HasFlag(Variant.Fog) ? "#define FOG\n" : "");
+        string defines = (variant.HasFlag(Variant.Dissolve) ? "#define DISSOLVE\n" : "") + (variant.HasFlag(Variant.Fog) ? "#define FOG\n" : "")
+            + (variant.HasFlag(Variant.Unlit) ? "#define UNLIT\n" : "");
         string fragment = ShaderSources.MeshFragment.Replace("#version 330\n", "#version 330\n" + defines);
         string vertex = ShaderSources.MeshVertex.Replace("#version 330\n", "#version 330\n" + defines);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -92,10 +94,10 @@ internal sealed unsafe class MeshShader : IDisposable
         this.targetHeight = targetHeight;
     }
 
-    /// <summary>The program for a draw with or without dissolving parts (fog as the scene has it); returns its GL id for the caller to bind.</summary>
-    public uint Select(bool dissolving)
+    /// <summary>The program for a draw with or without dissolving parts, lit or all unlit (fog as the scene has it); returns its GL id for the caller to bind.</summary>
+    public uint Select(bool dissolving, bool unlit = false)
     {
-        var variant = (dissolving ? Variant.Dissolve : Variant.Plain) | (RenderSettings.Fog ? Variant.Fog : Variant.Plain);
+        var variant = (dissolving ? Variant.Dissolve : Variant.Plain) | (RenderSettings.Fog ? Variant.Fog : Variant.Plain) | (unlit ? Variant.Unlit : Variant.Plain);
         current = Get(variant);
         return current.Shader.Id;
     }

@@ -86,7 +86,8 @@ internal static class ShaderSources
         """;
 
     // A software rasterizer runs both sides of every branch, so the costly optional parts (the
-    // dissolve noise, fog) are compiled in only by the variants that use them (DISSOLVE, FOG).
+    // dissolve noise, fog) are compiled in only by the variants that use them (DISSOLVE, FOG),
+    // and draws of unlit surfaces only (backdrops, glows) skip the lighting (UNLIT).
     // The second output feeds the outline pass: outline colour (packed), width in pixels, the
     // distance from the eye, and the part's id plus 4096 × the pass's generation. Transparent
     // draws run with that output switched off.
@@ -143,6 +144,7 @@ internal static class ShaderSources
             }
             vec3 color = base.rgb;
             float shading = fragEmission.w;
+        #ifndef UNLIT
             if (shading < 1.5)
             {
                 vec3 n;
@@ -165,6 +167,7 @@ internal static class ShaderSources
                     color += lightColor * (x8 * x8 * x8 * fragParams.x);
                 }
             }
+        #endif
             color += fragEmission.rgb + dissolveEdge * edgeGlow;
         #ifdef FOG
             float f = clamp((length(viewPos - fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
