@@ -82,9 +82,9 @@ public sealed partial class UITessellator
         {
             // What the outline may not take, a soft shadow below it gives: small captions keep their contrast.
             shadowed = true;
-            shadowTint = c.TextOutlineColor.WithAlpha(c.TextOutlineColor.A * 0.6f);
+            shadowTint = c.TextOutlineColor.WithAlpha(c.TextOutlineColor.A * 0.85f);
             shadowOffset = new Vector2(0f, MathF.Min(excess, MaxOutlineEm * size * 2f));
-            softness = MathF.Min(excess, MaxOutlineEm * size * 2f);
+            softness = MathF.Min(excess * 0.5f, MaxOutlineEm * size);
         }
         // Like a shape's, the shadow falls straight down whatever the rotation and scales with the element.
         var shift = shadowOffset * Vector2.Abs(c.Scale);

@@ -281,6 +281,6 @@ public class UITessellatorTextTests
         Assert.Equal(0.5f - expectedEm * 2f, drawn.First(v => v.Color == UIVertex.Pack(Color.Black)).Edge, 4);
         // What the outline could not take comes back as a soft shadow of its colour, so small captions keep their contrast.
         bool held = outline > UITessellator.MaxOutlineEm * size;
-        Assert.Equal(held, drawn.Any(v => v.Color == UIVertex.Pack(Color.Black.WithAlpha(0.6f)) && v.Softness > 0f));
+        Assert.Equal(held, drawn.Any(v => v.Color == UIVertex.Pack(Color.Black.WithAlpha(0.85f)) && v.Softness > 0f));
     }
 }
