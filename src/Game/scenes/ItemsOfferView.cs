@@ -35,7 +35,7 @@ public static class ItemsOfferView
         var window = UiKit.Fill("Window", root);
         var windowGroup = Hidden(window.SceneObject);
         var panel = UiKit.Card(window, "Panel", new Color(0.17f, 0.12f, 0.42f, 0.94f), 64f, new Color(0.09f, 0.06f, 0.27f, 0.96f));
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1280f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(960f, 1200f));
         panel.OutlineWidth = 6f;
         panel.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
 

@@ -95,6 +95,7 @@ public sealed partial class ItemsOffer
         var holder = count.Transform;
         holder.KillTweens();
         holder.Position = getButton.Transform.Position;
+        holder.LocalPosition += new Vector3(0f, 150f, 0f);
         holder.LocalScale = Vector3.Zero;
         count.Value = "+" + cards.ToString(CultureInfo.InvariantCulture);
         var fade = holder.SceneObject.GetComponent<CanvasGroup>();
@@ -105,7 +106,7 @@ public sealed partial class ItemsOffer
             fade.FadeTo(0f, 0.35f).SetDelay(LandedPause - 0.1f);
         }
         holder.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
-        holder.LocalMoveYTo(holder.LocalPosition.Y + 200f, LandedPause + 0.3f).SetEase(Ease.OutQuad);
+        holder.LocalMoveYTo(holder.LocalPosition.Y + 160f, LandedPause + 0.3f).SetEase(Ease.OutQuad);
     }
 
     /// <summary>Plays burst <paramref name="index"/> at the get button: <paramref name="amount"/> particles now, or its own bursts when 0.</summary>
