@@ -104,6 +104,8 @@ public static class ItemsOfferView
         offer.content = windowGroup;
         offer.bgImage = bgGroup;
         offer.renderTextureCamera = PhotoCamera();
+        offer.cameraSpawnOffset = new Vector3(0f, 0f, 2.7f);
+        offer.cameraSpawnRotation = new Vector3(12f, 205f, 0f);
         offer.getNowText = getNow;
         offer.boosterPackText = boosterPack;
         offer.recieveText = recieve;

@@ -21,13 +21,14 @@ public sealed partial class ItemsOffer
             return;
         }
         isAdvertPending = true;
-        Orvane.ShowRewarded(Placement, OnAdvertClosed);
+        int offer = openings;
+        Orvane.ShowRewarded(Placement, watched => OnAdvertClosed(watched, offer));
     }
 
-    private void OnAdvertClosed(bool watched)
+    private void OnAdvertClosed(bool watched, int offer)
     {
         isAdvertPending = false;
-        if (!watched || !IsOpen || isClosing || IsCollecting) return;
+        if (!watched || offer != openings || !IsOpen || isClosing || IsCollecting) return;
         collectRoutine = StartRoutine(Collection());
     }
 
@@ -36,6 +37,7 @@ public sealed partial class ItemsOffer
         IsCollecting = true;
         content.Interactable = false;
         bgImage.Interactable = false;
+        // The button holds still to catch the cards; each landing gives it a knock instead of the pulse.
         StopRoutine(getButtonScaleRoutine);
         getButtonScaleRoutine = null;
         getButton.Transform.CompleteTweens();

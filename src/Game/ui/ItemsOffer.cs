@@ -66,6 +66,9 @@ public sealed partial class ItemsOffer : OfferBase
     private Tween bgFade;
     private bool isAdvertPending;
     private bool isClosing;
+
+    /// <summary>Counts the offers opened, so an advert's answer only ever rewards the offer it was watched for.</summary>
+    private int openings;
     private int shownCards;
 
     /// <summary>From Show until the close has run its callback.</summary>
@@ -100,10 +103,18 @@ public sealed partial class ItemsOffer : OfferBase
             Log.Error("Items offer: shown while already open; the open offer stays.");
             return;
         }
-        IsOpen = true;
-        OnHidenEvent = onHided;
         reward.Clear();
         reward.AddRange(ItemsOfferRule.Draw(DataHolder.Instance.itemsData.items, SlotCount, EngineRuntime.Current.Random));
+        if (reward.Count == 0)
+        {
+            // An empty pack is no offer: the game goes straight on.
+            Log.Error("Items offer: the item list has nothing to offer; the game goes on without the offer.");
+            onHided?.Invoke();
+            return;
+        }
+        IsOpen = true;
+        openings++;
+        OnHidenEvent = onHided;
         LayCards(reward.Count);
         for (int i = 0; i < reward.Count; i++) Photograph(i);
         openRoutine = StartRoutine(Open());
@@ -121,6 +132,7 @@ public sealed partial class ItemsOffer : OfferBase
         bgFade.Kill();
         bgImage.Interactable = false;
         content.Interactable = false;
+        content.Transform.KillTweens();
         content.Transform.ScaleYTo(0f, 0.3f).SetEase(Ease.InBack).OnComplete(Closed);
     }
 

@@ -205,8 +205,42 @@ public class ItemsOfferTests
         Assert.Equal(40, offer.Closed);
     }
 
+    [Fact]
+    public void AnOfferWithNothingToOfferIsNotShownAndTheGameGoesOn()
+    {
+        using var offer = new OfferFixture(ShippedWith(0));
+
+        offer.Controller.Show(OfferController.OfferType.ItemsOffer, null, () => offer.Closed++);
+
+        Assert.Equal(1, offer.Closed);
+        Assert.False(offer.Offer.IsOpen);
+        offer.World.StepSeconds(1f);
+        Assert.Equal(0f, offer.Offer.content.Alpha);
+        Assert.False(offer.Offer.bgImage.BlocksRaycasts);
+        Assert.Single(offer.Log.Errors);
+    }
+
+    [Fact]
+    public void AnAdvertWatchedForAnOfferClosedMeanwhileRewardsNoLaterOffer()
+    {
+        using var offer = new OfferFixture();
+        offer.Open();
+        offer.Tap(offer.Offer.getButton);
+        var advert = offer.Sdk.CurrentAdvert!;
+        offer.Offer.Hide(null);
+        offer.World.StepSeconds(1f);
+        offer.Open();
+
+        offer.World.StepSeconds(offer.Sdk.rewardedDuration);
+        advert.Close();
+        offer.World.Step();
+
+        Assert.False(offer.Offer.IsCollecting);
+        Assert.Empty(offer.Stored().itemsInInventory);
+        Assert.True(offer.Offer.IsOpen);
+    }
+
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     public void WithFewerDifferentItemsThanCardsTheOfferShowsFewerCardsAndGrantsThose(int items)
