@@ -19,9 +19,10 @@ public static class ItemsOfferView
     private static readonly Vector2 CardSize = new(292f, 410f);
     private static readonly Vector2 GetButtonSize = new(640f, 210f);
 
-    /// <summary>Builds the offer and the controller that opens it.</summary>
-    public static OfferController Build()
+    /// <summary>Builds the offer and the controller that opens it, with <paramref name="pictures"/> painted beforehand (painted now when null).</summary>
+    public static OfferController Build(OfferPictures? pictures = null)
     {
+        pictures ??= OfferPictures.Paint();
         var canvas = UIBuilder.CreateCanvas("Items Offer", SortOrder);
         var root = UiKit.Fill("Items Offer", canvas.Transform);
 
@@ -44,8 +45,8 @@ public static class ItemsOfferView
         raysClip.SceneObject.AddComponent<RectMask>();
         var rays = new List<Transform>
         {
-            Rays(raysClip, "Rays", OfferArt.Sunburst("Offer Rays", 12, 0.42f), 1300f, new Color(1f, 0.86f, 0.42f, 0.5f)),
-            Rays(raysClip, "Rays Fine", OfferArt.Sunburst("Offer Rays Fine", 18, 0.3f), 1000f, new Color(1f, 1f, 1f, 0.32f)),
+            Rays(raysClip, "Rays", pictures.Rays, 1300f, new Color(1f, 0.86f, 0.42f, 0.5f)),
+            Rays(raysClip, "Rays Fine", pictures.RaysFine, 1000f, new Color(1f, 1f, 1f, 0.32f)),
         };
 
         var ribbon = UiKit.Shape(window, "Ribbon", UIShape.RoundedRectangle, UiKit.Orange.top, 44f, UiKit.Orange.bottom);
@@ -84,11 +85,11 @@ public static class ItemsOfferView
         getNow.Value = "Get now";
         getNow.RectTransform.Stretch(left: 190f, bottom: 6f, right: 40f);
         var adIcon = UIBuilder.Create<Image>("Ad Icon", face);
-        adIcon.Sprite = Icons.AdPlay();
+        adIcon.Sprite = pictures.AdPlay;
         adIcon.RaycastTarget = false;
         adIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(118f, 4f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
 
-        var close = CloseButton(window);
+        var close = CloseButton(window, pictures.Close);
 
         var sparkles = Burst(root, "Get Sparkles", OfferArt.CardSparkles);
         var confetti = Burst(root, "Get Confetti", OfferArt.Confetti);
@@ -182,7 +183,7 @@ public static class ItemsOfferView
         return card.Transform;
     }
 
-    private static Button CloseButton(Transform window)
+    private static Button CloseButton(Transform window, Sprite cross)
     {
         var face = UiKit.Card(window, "Offer Close Button", UiKit.Red.top, 60f, UiKit.Red.bottom);
         face.Shape = UIShape.Ellipse;
@@ -192,7 +193,7 @@ public static class ItemsOfferView
         face.ShadowSoftness = 18f;
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(436f, 628f), new Vector2(124f, 124f));
         var icon = UIBuilder.Create<Image>("Icon", face.Transform);
-        icon.Sprite = Icons.Close();
+        icon.Sprite = cross;
         icon.RaycastTarget = false;
         icon.RectTransform.Stretch(28f, 28f, 28f, 28f);
         var button = face.SceneObject.AddComponent<Button>();

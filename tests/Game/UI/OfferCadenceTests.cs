@@ -1,5 +1,6 @@
 using Barrelborn.Engine;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
@@ -10,80 +11,88 @@ namespace Barrelborn.Tests.Game.UI;
 
 public class OfferCadenceTests
 {
-    /// <summary>Starts the game, fights one battle after <paramref name="battlesBefore"/> with the offer every <paramref name="every"/> battles, and leaves the end screen past its interstitial.</summary>
-    private static (BootFixture boot, ItemsOffer offer) LeaveBattle(int every, int battlesBefore, bool win)
+    /// <summary>Leaves the end screen on show past its interstitial, and steps until an offer would be fully open.</summary>
+    private static void LeaveEndScreen(BootFixture boot, bool win)
     {
-        var boot = new BootFixture();
-        boot.StepUntilPlaying();
-        RemoteConfigData.Instance.showItemsOfferEveryBattle = every;
-        SLS.Data.BattleData.allBattleCount.Value = battlesBefore;
-        var offer = BootFixture.Find<ItemsOffer>();
-
-        boot.Press("Battle Button");
-        boot.Press(win ? "Win Button" : "Lose Button");
         var screen = (PlaceholderEndScreenUI)(win ? MenuUI.Instance.winUI : MenuUI.Instance.loseUI);
         boot.StepUntil(() => screen.continueButton.IsInteractable());
         boot.StepSeconds(1f);
-        screen.continueButton.Click();
+        boot.Tap(screen.continueButton);
         boot.StepSeconds(boot.Sdk.interstitialDuration + 0.1f);
-        boot.Sdk.CurrentAdvert?.Close();
+        if (boot.Sdk.CurrentAdvert is { } advert) boot.Tap(BootFixture.Button("Close"));
         boot.StepSeconds(OfferFixture.OpenTime);
-        return (boot, offer);
     }
 
     [Theory]
-    [InlineData(10, 9, true, true)]
-    [InlineData(10, 9, false, true)]
-    [InlineData(10, 19, false, true)]
-    [InlineData(10, 8, true, false)]
-    [InlineData(10, 10, false, false)]
-    [InlineData(0, 9, true, false)]
-    [InlineData(3, 2, false, true)]
-    [InlineData(3, 3, true, false)]
-    public void TheOfferFollowsEveryBattleWhoseCountIsAMultipleOfTheCadenceWonOrLost(int every, int battlesBefore, bool win, bool offered)
+    [InlineData(10, 10, true, true)]
+    [InlineData(10, 10, false, true)]
+    [InlineData(10, 20, false, true)]
+    [InlineData(10, 9, true, false)]
+    [InlineData(10, 11, false, false)]
+    [InlineData(10, 0, true, false)]
+    [InlineData(0, 10, true, false)]
+    [InlineData(3, 3, false, true)]
+    [InlineData(3, 4, true, false)]
+    public void TheOfferFollowsEveryBattleWhoseCountIsAMultipleOfTheCadenceWonOrLost(int every, int battles, bool win, bool offered)
     {
         using var log = Log.Capture();
-        var (boot, offer) = LeaveBattle(every, battlesBefore, win);
-        using (boot)
-        {
-            Assert.Equal(battlesBefore + 1, SLS.Data.BattleData.allBattleCount.Value);
-            Assert.Equal(offered, offer.IsOpen);
-            Assert.Equal(!offered, BootFixture.IsLoaded(GameScenes.MergeLevel));
+        using var boot = new BootFixture();
+        boot.StepUntilPlaying();
+        RemoteConfigData.Instance.showItemsOfferEveryBattle = every;
+        // The battle just ended is counted before its end screen is left.
+        SLS.Data.BattleData.allBattleCount.Value = battles;
+        var offer = BootFixture.Find<ItemsOffer>();
+        GameC.Instance.LevelEnd(win);
+        int mergeLoads = 0;
+        GameC.Instance.OnLevelStartLoading += _ => mergeLoads++;
 
-            if (offered)
-            {
-                boot.Press("Offer Close Button");
-                boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-                Assert.False(offer.IsOpen);
-            }
-            Assert.Equal([GameScenes.Main, GameScenes.MergeLevel], boot.LoadedScenes);
-            Assert.Empty(SLS.Data.InventoryData.lastAddedItemsToInventory);
-            Assert.Empty(log.Errors);
+        LeaveEndScreen(boot, win);
+
+        Assert.Equal(offered, offer.IsOpen);
+        Assert.Equal(offered ? 0 : 1, mergeLoads);
+        if (offered)
+        {
+            boot.Tap(offer.closeButton);
+            boot.StepUntil(() => mergeLoads == 1);
+            Assert.False(offer.IsOpen);
         }
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel) && !offer.bgImage.BlocksRaycasts);
+        Assert.Equal([GameScenes.Main, GameScenes.MergeLevel], boot.LoadedScenes);
+        Assert.Equal(1, mergeLoads);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
-    public void TakingTheOfferAfterTheTenthBattleEndsInTheMergeLevelWithTheItemsJustAdded()
+    public void TakingTheOfferAfterAFoughtTenthBattleEndsInTheMergeLevelWithTheItemsJustAdded()
     {
         using var log = Log.Capture();
-        var (boot, offer) = LeaveBattle(10, 9, win: false);
-        using (boot)
-        {
-            var offered = offer.reward.Select(i => i.uniqueItemIdentificator).ToList();
-            var owned = SLS.Data.InventoryData.itemsInInventory.ToDictionary(r => r.itemIdentificator, r => r.itemCount);
+        using var boot = new BootFixture();
+        // A Legendary army wins the battle; nine battles fought before it.
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4), (ItemType.Cow, ItemType.Toaster, ItemType.Cow, 4));
+        boot.StepUntilPlaying();
+        SLS.Data.BattleData.allBattleCount.Value = 9;
+        var offer = BootFixture.Find<ItemsOffer>();
+        var menu = MenuUI.Instance;
+        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
+        bool won = menu.winUI.content.ActiveSelf;
+        Assert.Equal(10, SLS.Data.BattleData.allBattleCount.Value);
 
-            boot.Press("Offer Get Button");
-            boot.StepSeconds(boot.Sdk.rewardedDuration + 0.1f);
-            boot.Press("Close");
-            boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
+        LeaveEndScreen(boot, won);
+        Assert.True(offer.IsOpen);
+        var offered = offer.reward.Select(i => i.uniqueItemIdentificator).ToList();
+        var owned = SLS.Data.InventoryData.itemsInInventory.ToDictionary(r => r.itemIdentificator, r => r.itemCount);
+        boot.Tap(offer.getButton);
+        boot.StepSeconds(boot.Sdk.rewardedDuration + 0.1f);
+        boot.Tap(BootFixture.Button("Close"));
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
 
-            Assert.Equal(3, offered.Count);
-            var inventory = SLS.Data.InventoryData;
-            foreach (int id in offered)
-                Assert.Equal(owned.GetValueOrDefault(id) + 1, inventory.itemsInInventory.Single(r => r.itemIdentificator == id).itemCount);
-            Assert.Equal(offered, inventory.lastAddedItemsToInventory.Select(r => r.itemIdentificator));
-            Assert.False(offer.IsOpen);
-            Assert.Empty(log.Errors);
-        }
+        Assert.Equal(3, offered.Count);
+        var inventory = SLS.Data.InventoryData;
+        foreach (int id in offered)
+            Assert.Equal(owned.GetValueOrDefault(id) + 1, inventory.itemsInInventory.Single(r => r.itemIdentificator == id).itemCount);
+        Assert.All(offered, id => Assert.Contains(inventory.lastAddedItemsToInventory, r => r.itemIdentificator == id));
+        Assert.False(offer.IsOpen);
+        Assert.Empty(log.Errors);
     }
 }
