@@ -24,7 +24,8 @@ public static class ItemsOfferView
     {
         pictures ??= OfferPictures.Paint();
         var canvas = UIBuilder.CreateCanvas("Items Offer", SortOrder);
-        var root = UiKit.Fill("Items Offer", canvas.Transform);
+        // The offer sits on its canvas's own object, where whoever looks at the screen finds it.
+        var root = canvas.RectTransform;
 
         var bg = UIBuilder.Create<Image>("Offer Background", root);
         bg.RectTransform.Stretch();
