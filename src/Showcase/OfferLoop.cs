@@ -10,11 +10,16 @@ namespace Barrelborn.Showcase;
 /// <summary>
 /// The offer leak check (desktop option --scene OfferLoop): opens and closes the items offer again
 /// and again, four times as fast as the game, and logs the backend's GPU texture and mesh counts
-/// every few offers; after the last one it logs a summary and quits.
+/// every few offers; after the last one it logs a summary and quits. As --scene OfferOpen it opens
+/// one offer and keeps it open, for measuring its frames.
 /// </summary>
 public sealed class OfferLoop : Behaviour
 {
     public const string SceneName = "OfferLoop";
+    public const string OpenSceneName = "OfferOpen";
+
+    /// <summary>Opens one offer and keeps it, instead of the loop.</summary>
+    public bool holdOpen;
 
     public int Offers = 200;
     public int LogEvery = 25;
@@ -24,7 +29,11 @@ public sealed class OfferLoop : Behaviour
 
     [NonSerialized] private readonly List<string> counts = new();
 
-    protected override void Start() => StartRoutine(Loop());
+    protected override void Start()
+    {
+        if (holdOpen) OfferController.Instance.Show(OfferController.OfferType.ItemsOffer, null, null);
+        else StartRoutine(Loop());
+    }
 
     private IEnumerator Loop()
     {
@@ -59,7 +68,12 @@ public sealed class OfferLoop : Behaviour
     }
 
     /// <summary>Builds what the offer needs of the main scene, a backdrop to photograph against, and the loop.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(holdOpen: false);
+
+    /// <summary>Builds the same with one offer held open.</summary>
+    public static void BuildOpen(Scene scene) => Build(holdOpen: true);
+
+    private static void Build(bool holdOpen)
     {
         DemoBannerHider.AddTo();
         new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
@@ -70,6 +84,6 @@ public sealed class OfferLoop : Behaviour
         camera.ClearColor = new Color(0.42f, 0.7f, 0.9f);
         new SceneObject("Key Light").AddComponent<Light>().Transform.Forward = new Vector3(0.5f, -0.85f, 0.55f);
         ItemsOfferView.Build();
-        new SceneObject("Offer Loop").AddComponent<OfferLoop>();
+        new SceneObject("Offer Loop").AddComponent<OfferLoop>().holdOpen = holdOpen;
     }
 }
