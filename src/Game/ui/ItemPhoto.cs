@@ -14,9 +14,9 @@ public static class ItemPhoto
     /// <summary>
     /// Photographs <paramref name="item"/>'s model with a copy of <paramref name="cameraTemplate"/> made
     /// under <paramref name="parent"/>; the model stands at <paramref name="modelOffset"/> before the
-    /// camera, turned by <paramref name="modelAngles"/>, then slid across the view so it sits in the middle
-    /// of the picture. The caller owns the texture. Null when the
-    /// item has no model or the photo fails; the reason is logged.
+    /// camera, turned by <paramref name="modelAngles"/>, then slid across the view so it sits in the
+    /// middle of the picture. The caller owns the texture. Null when the item has no model or the
+    /// photo fails; the reason is logged.
     /// </summary>
     public static RenderTexture? Take(Camera cameraTemplate, Transform? parent, InventoryItemData item, Vector3 modelOffset, Vector3 modelAngles)
     {
