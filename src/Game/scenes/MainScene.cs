@@ -8,7 +8,7 @@ namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// The scene that stays for the whole run: the save store and the design data, the game
-/// controller with the level loader, the menu with its HUD and end screens, and the fader.
+/// controller with the level loader, the menu with its HUD and end screens, the offers, and the fader.
 /// </summary>
 public static class MainScene
 {
@@ -37,6 +37,7 @@ public static class MainScene
         new SceneObject("Review").AddComponent<MyReviewController>();
 
         BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
+        ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);
         BuildFader();
         QaConsoleView.Build();
     }
