@@ -40,5 +40,7 @@ public static class ShowcaseEntry
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
+        table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
+        table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);
     }
 }
