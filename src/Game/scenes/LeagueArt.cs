@@ -81,9 +81,6 @@ public static class LeagueArt
             card.RectTransform.Stretch();
             card.OutlineWidth = 6f;
             card.OutlineColor = UiKit.Ink;
-            card.ShadowColor = UiKit.Shadow;
-            card.ShadowOffset = new Vector2(0f, 10f);
-            card.ShadowSoftness = 24f;
             card.SceneObject.SetActive(false);
             cards[i] = card.Transform;
         }

@@ -49,6 +49,8 @@ public static class LeagueScreens
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1000f, 1600f));
         card.OutlineWidth = 6f;
         card.OutlineColor = new Color(1f, 1f, 1f, 0.3f);
+        // A soft shadow under a card this size is a second screenful of blended pixels; the dim already sets it apart.
+        card.ShadowColor = Color.Clear;
         var title = UiKit.Label(card.Transform, "Title", "League", 78f);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(800f, 100f));
 
@@ -130,7 +132,8 @@ public static class LeagueScreens
         var view = UIBuilder.Create<Image>("Board View", column);
         view.Shape = UIShape.RoundedRectangle;
         view.CornerRadius = 36f;
-        view.Color = new Color(1f, 1f, 1f, 0.08f);
+        // Invisible, but it takes the finger for the scroll.
+        view.Color = Color.Clear;
         var element = view.SceneObject.AddComponent<LayoutElement>();
         element.FlexibleHeight = 1f;
         element.MinHeight = 400f;

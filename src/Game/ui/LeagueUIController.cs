@@ -112,7 +112,7 @@ public sealed partial class LeagueUIController : Behaviour
         content.Interactable = false;
         content.BlocksRaycasts = false;
         Tweens.Kill(content);
-        content.FadeTo(0f, 0.2f);
+        content.FadeTo(0f, 0.2f).OnComplete(() => nextLeagueUI?.ReleasePhotos());
     }
 
     /// <summary>

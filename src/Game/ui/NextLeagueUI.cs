@@ -35,6 +35,10 @@ public sealed class NextLeagueUI : Behaviour
     [NonSerialized] private Routine? photo;
     [NonSerialized] private SceneObject? photoRig;
 
+    // Scrolling passes the same steps again and again: their photos and stars are kept, not made anew each time.
+    [NonSerialized] private readonly Dictionary<LeagueEnum, RenderTexture> photos = new();
+    [NonSerialized] private readonly List<LeagueStarPrefab> stars = new();
+
     /// <summary>Shows the banner for <paramref name="league"/>, or folds it away for a value the ladder has no step for (−1 for none). A repeated step changes nothing.</summary>
     public void Setup(LeagueEnum league)
     {
@@ -58,7 +62,7 @@ public sealed class NextLeagueUI : Behaviour
             isHide = true;
         }
 
-        LeagueDisplay.ClearChildren(itemsRewardParrent);
+        foreach (var star in stars) star.SceneObject.SetActive(false);
         foreach (var medal in leagueMedals.Values) medal.CompleteTweens();
         LeagueDisplay.HideAll(leagueMedals);
         if (!isHide) LeagueDisplay.ShowOnly(leagueMedals, league)?.ShakeRotation(1f, MedalShake, 10, 90f, fadeOut: true);
@@ -73,7 +77,9 @@ public sealed class NextLeagueUI : Behaviour
             int count = LeagueSteps.Lookup(starCount, league);
             for (int i = 0; i < count; i++)
             {
-                var star = SceneObject.Instantiate(itemsRewardPrefab, itemsRewardParrent);
+                if (i == stars.Count) stars.Add(SceneObject.Instantiate(itemsRewardPrefab, itemsRewardParrent));
+                var star = stars[i];
+                star.SceneObject.SetActive(true);
                 star.Setup(league);
                 star.Transform.KillTweens();
                 star.Transform.ShakeScale(1f, 0.5f, 10, 90f, fadeOut: true);
@@ -84,7 +90,8 @@ public sealed class NextLeagueUI : Behaviour
         SceneObject.Destroy(photoRig);
         photoRig = null;
         var item = LeagueSteps.OpenedItem(league);
-        if (item is not null) photo = StartRoutine(Photograph(item));
+        if (photos.TryGetValue(league, out var kept)) ShowPhoto(kept);
+        else if (item is not null) photo = StartRoutine(Photograph(league, item));
 
         if (!isHide)
         {
@@ -96,21 +103,37 @@ public sealed class NextLeagueUI : Behaviour
     private void PaddingTo(float top, float duration)
         => Tweens.To(parrentLayotGroup, static g => g.Padding.Top, static (g, v) => g.Padding = g.Padding with { Top = v }, top, duration);
 
-    private IEnumerator Photograph(Data.InventoryItemData item)
+    private IEnumerator Photograph(LeagueEnum league, Data.InventoryItemData item)
     {
-        if (rarityItemBG.TryGetValue(RarityEnum.Legendary, out var background)) background.SceneObject.SetActive(true);
         var texture = LeaguePhoto.Take(renderTextureCamera, Vector3.One * 4995f, cameraSpawnOffset, item, out photoRig);
         yield return Wait.Seconds(0.1f);
         SceneObject.Destroy(photoRig);
         photoRig = null;
-        renderTexture?.Release();
+        if (texture is null) yield break;
+        photos[league] = texture;
+        ShowPhoto(texture);
+    }
+
+    private void ShowPhoto(RenderTexture texture)
+    {
+        if (rarityItemBG.TryGetValue(RarityEnum.Legendary, out var background)) background.SceneObject.SetActive(true);
         renderTexture = texture;
         rewardImage.Texture = texture;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Lets every kept photo go; the next showing of a step photographs it again.</summary>
+    public void ReleasePhotos()
     {
+        StopRoutine(photo);
         SceneObject.Destroy(photoRig);
-        renderTexture?.Release();
+        photoRig = null;
+        foreach (var texture in photos.Values) texture.Release();
+        photos.Clear();
+        renderTexture = null;
+        rewardImage.Texture = null;
+        // The next showing starts afresh, so the step shown now is photographed again.
+        lastLeague = -1;
     }
+
+    protected override void OnDestroy() => ReleasePhotos();
 }
