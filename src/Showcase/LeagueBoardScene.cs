@@ -45,8 +45,12 @@ public static class LeagueBoardScene
         sun.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.5f));
         RenderSettings.AmbientColor = new Color(0.58f, 0.66f, 0.84f);
 
-        var backdrop = UIBuilder.CreateCanvas("Backdrop", -10);
-        UiKit.Backdrop(backdrop.Transform, Color.FromHex("8ED6FF"), Color.FromHex("5CCDB8"));
+        // The bench shows the board over the camera's plain clear, as over a level; the demo over a gradient.
+        if (!bench)
+        {
+            var backdrop = UIBuilder.CreateCanvas("Backdrop", -10);
+            UiKit.Backdrop(backdrop.Transform, Color.FromHex("8ED6FF"), Color.FromHex("5CCDB8"));
+        }
 
         var league = LeagueScreens.Build(12);
         var director = new SceneObject("League Board Director").AddComponent<LeagueBoardDirector>();

@@ -9,6 +9,8 @@ public sealed partial class LeagueUIController
     /// <summary>The rotation shake of the player's row when it settles, about the screen's axis only.</summary>
     private static readonly Vector3 SettleShake = new(0f, 0f, 15f);
 
+    [NonSerialized] private readonly Dictionary<Transform, LeagueUILocalData> recordsByDisplay = new();
+
     /// <summary>
     /// Moves the player's row to <paramref name="newPlayerPoint"/>: the full move when the new points
     /// pass a record (on a loss: whenever a record lies below them), else the count in place.
@@ -204,11 +206,13 @@ public sealed partial class LeagueUIController
     /// <summary>Puts the records in the order their displays stand on the board.</summary>
     private void ReorderRecordsAsShown()
     {
-        var byDisplay = new Dictionary<Transform, LeagueUILocalData>(leagueData.Count);
+        var byDisplay = recordsByDisplay;
+        byDisplay.Clear();
         foreach (var record in leagueData) byDisplay[DisplayOf(record)] = record;
         leagueData.Clear();
         for (int i = 0; i < partParrent.ChildCount; i++)
             if (byDisplay.TryGetValue(partParrent.GetChild(i), out var record)) leagueData.Add(record);
+        byDisplay.Clear();
     }
 
     /// <summary>Numbers the rows from the top, headers taking no number.</summary>
