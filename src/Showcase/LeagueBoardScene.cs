@@ -9,7 +9,7 @@ namespace Barrelborn.Showcase;
 /// <summary>
 /// The league board on its own (--scene LeagueBoard): the board is made as in the game, shown, and
 /// the player's row wins and loses points round after round, lifted across headers and dropped in,
-/// with the new-league screen after each promotion (its battlefield picture from stand-in 3D fields).
+/// with the new-league screen after each promotion.
 /// --scene LeagueBoardBench makes the largest board (forty opponents a step, every step) and runs the
 /// moves and long scrolls without the new-league screen, for frame figures.
 /// </summary>
@@ -29,7 +29,6 @@ public static class LeagueBoardScene
     {
         DemoBannerHider.AddTo();
         Application.TargetFrameRate = 60;
-        if (!bench) LeagueDemoField.RegisterInPlaceOfBattlefields(SceneManager.Table);
 
         new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
         var data = new SceneObject("Design Data");

@@ -17,16 +17,6 @@ public static class NewLocationLayout
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The battlefield of a step: five fields, three steps each, in ladder order, as the battle level picks them.</summary>
-    public static LevelKeyData BattlefieldOf(LeagueEnum league) => LeagueArt.FamilyOf(league) switch
-    {
-        0 => LevelKeyData.BattleEnvironment_1,
-        1 => LevelKeyData.BattleEnvironment_2,
-        2 => LevelKeyData.BattleEnvironment_3,
-        3 => LevelKeyData.BattleEnvironment_4,
-        _ => LevelKeyData.BattleEnvironment_5,
-    };
-
     public static NewLocationUIController Build(Transform canvas, LeagueStarPrefab star)
     {
         var root = UiKit.Fill("New Location UI", canvas);
@@ -55,7 +45,7 @@ public static class NewLocationLayout
         screen.locationImage = field;
         screen.locationTextureWidth = 640;
         screen.locationTextureHeight = 400;
-        screen.locationData = LeagueArt.Steps.ToDictionary(s => s, BattlefieldOf);
+        screen.locationData = BattlefieldTable.LocationData();
         var fieldCaption = UiKit.Label(frame.Transform, "Battlefield Caption", "A new battlefield awaits", 40f, bold: false);
         fieldCaption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(860f, 56f), Centre);
 

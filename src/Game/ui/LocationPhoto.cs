@@ -7,7 +7,7 @@ namespace Barrelborn.Game.UI;
 /// the scene is loaded beside whatever runs, its objects are moved onto a layer no other camera
 /// draws, one render goes into a texture from the battlefield's own camera (or a battle-like view
 /// when it has none), and the scene is unloaded again in the frame it came in, before anything
-/// else is drawn. The lighting the scene sets is put back afterwards. A battlefield with nothing
+/// else is drawn. The lighting and haze the scene sets are put back afterwards. A battlefield with nothing
 /// to render (only interface) gives no picture.
 /// </summary>
 public static class LocationPhoto
@@ -15,9 +15,11 @@ public static class LocationPhoto
     /// <summary>The layer the battlefield's objects are moved to while photographed.</summary>
     public const int PhotoLayer = 30;
 
-    public static readonly Vector3 DefaultViewPosition = new(0f, 10f, -13f);
-    public static readonly Vector3 DefaultViewTarget = new(0f, 0.5f, 1.5f);
-    public const float DefaultFieldOfView = 40f;
+    /// <summary>Without a camera of its own a battlefield is seen as the battle sees it, a little wider.</summary>
+    public static readonly Vector3 DefaultViewPosition = Scenes.BattleLevelScene.CameraPosition + new Vector3(0f, 1.5f, -2f);
+    public static readonly Vector3 DefaultViewTarget = Scenes.BattleLevelScene.CameraTarget;
+    public const float DefaultFieldOfView = Scenes.BattleLevelScene.CameraFieldOfView;
+    public static readonly Color DefaultClearColor = Color.FromHex("9ADCF5");
 
     /// <summary>Loads <paramref name="sceneName"/>, photographs it into a texture of the given size and hands it to <paramref name="done"/> (null when there was nothing to photograph).</summary>
     public static IEnumerator Take(string sceneName, int width, int height, Action<RenderTexture?> done)
@@ -27,8 +29,8 @@ public static class LocationPhoto
             done(null);
             yield break;
         }
-        var ambient = RenderSettings.AmbientColor;
-        var ground = RenderSettings.AmbientGroundColor;
+        var lighting = (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor, RenderSettings.Fog, RenderSettings.FogColor,
+            RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
         var active = SceneManager.Active;
         var operation = SceneManager.LoadAsync(sceneName, SceneLoadMode.Additive);
         yield return operation;
@@ -67,6 +69,7 @@ public static class LocationPhoto
                 rig.Transform.Position = DefaultViewPosition;
                 rig.Transform.LookAt(DefaultViewTarget);
                 camera.FieldOfView = DefaultFieldOfView;
+                camera.ClearColor = DefaultClearColor;
             }
             foreach (var root in scene.RootObjects) SetLayer(root.Transform);
             camera.CullingMask = 1 << PhotoLayer;
@@ -76,8 +79,8 @@ public static class LocationPhoto
         }
         // Nothing of the battlefield is ever drawn on screen: it goes before this frame is drawn.
         foreach (var root in scene.RootObjects) root.SetActive(false);
-        RenderSettings.AmbientColor = ambient;
-        RenderSettings.AmbientGroundColor = ground;
+        (RenderSettings.AmbientColor, RenderSettings.AmbientGroundColor, RenderSettings.Fog, RenderSettings.FogColor,
+            RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) = lighting;
         SceneManager.UnloadAsync(scene);
         done(texture);
     }

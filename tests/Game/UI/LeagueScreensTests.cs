@@ -111,7 +111,7 @@ public class LeagueScreensTests
         using var board = new LeagueBoardFixture(storedPoints: 55, dropTable: DesignFixture.DropTable((ItemType.Cola, LeagueEnum.Bronze2)), generate: false);
         ItemArt.RegisterAll(ItemModelRegistry.Current);
         var ambient = RenderSettings.AmbientColor;
-        SceneManager.Table.Register(NewLocationLayout.BattlefieldOf(LeagueEnum.Bronze2).ToString(), _ =>
+        SceneManager.Table.Register(BattlefieldTable.EnvironmentFor(LeagueEnum.Bronze2).ToString(), _ =>
         {
             RenderSettings.AmbientColor = Color.Red;
             var ground = new SceneObject("Ground");
