@@ -42,5 +42,7 @@ public static class ShowcaseEntry
         table.Register(OfferLoop.OpenSceneName, OfferLoop.BuildOpen);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
+        table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
+        table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);
     }
 }

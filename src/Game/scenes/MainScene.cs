@@ -15,6 +15,9 @@ public static class MainScene
     public const int MenuSortOrder = 10;
     public const int FaderSortOrder = 100;
 
+    /// <summary>The league board and the new-league screen, above the menu's end screens.</summary>
+    public const int LeagueSortOrder = 12;
+
     public static void Build(Scene scene)
     {
         new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
@@ -51,6 +54,9 @@ public static class MainScene
         menu.settingsUI = SettingsPanel.Build(canvas.Transform, icons);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
+        var league = LeagueScreens.Build(LeagueSortOrder);
+        menu.leagueUIController = league.board;
+        menu.newLocationUIController = league.newLocation;
     }
 
     private static void BuildFader()
