@@ -42,7 +42,10 @@ public sealed partial class RaylibHost
             previous = start;
 
             rt.Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
+            rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
             rt.Step(dt);
+            audioDevice?.CheckHealth();
             long updated = Stopwatch.GetTimestamp();
 
             DrawFrame(rt.Display);

@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Audio;
 using Barrelborn.Engine.Rendering;
 using Raylib_cs;
 
@@ -20,6 +21,8 @@ public sealed partial class RaylibHost : IDisposable
     private SceneRenderer? scene;
     private UIRenderer? ui;
     private SdfFontAtlas? atlas;
+    private RaylibAudioDevice? audioDevice;
+    private WavFileWriter? audioRecording;
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
@@ -52,12 +55,19 @@ public sealed partial class RaylibHost : IDisposable
     public int Run(Action<SceneTable> registerScenes, string firstScene)
     {
         var runtimeOptions = options.ToRuntimeOptions(RuntimePlatform.Desktop);
+        // The recording's file is made now, so a path that cannot be written stops the run before it starts.
+        if (options.RecordAudioPath is { } wav && !WavFileWriter.TryCreate(wav, out audioRecording, out var wavError))
+        {
+            Console.Error.WriteLine(wavError);
+            return 2;
+        }
         StartLogging(runtimeOptions.DataDirectory);
         try
         {
             OpenWindow(runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
             runtime = new EngineRuntime(runtimeOptions);
             runtime.Input.Source = new RaylibInput();
+            StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
             scene = new SceneRenderer(textures);
@@ -75,6 +85,7 @@ public sealed partial class RaylibHost : IDisposable
             sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
+            ReportSound(runtime);
             if (options.FrameStatsPath is { } path)
             {
                 Stats.WriteCsv(path);
@@ -140,6 +151,31 @@ public sealed partial class RaylibHost : IDisposable
         tessellator.Glyphs = atlas;
     }
 
+    private void StartSound(EngineRuntime rt)
+    {
+        var audio = rt.GetOrAddSystem(AudioSystem.Create);
+        if (audioRecording is not null)
+        {
+            audio.AddSink(audioRecording);
+            Log.Info($"Recording the sound to {audioRecording.Path}");
+        }
+        audioDevice = RaylibAudioDevice.TryOpen();
+        if (audioDevice is not null) audio.AddSink(audioDevice);
+    }
+
+    private void ReportSound(EngineRuntime rt)
+    {
+        if (rt.GetSystem<AudioSystem>() is not { } audio) return;
+        var mixer = audio.Mixer;
+        var (peak, rms, lowestGain) = mixer.TakeMeter();
+        static string Db(float level) => level > 0f ? (20f * MathF.Log10(level)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " dBFS" : "silence";
+        Log.Info($"Sound: {mixer.StartedVoices} voices started ({mixer.DroppedVoices} dropped at the cap, {mixer.StolenVoices} made way), "
+            + $"peak {Db(peak)}, RMS {Db(rms)}, limiter down to {Db(lowestGain)}, {mixer.ClippedSamples} samples clipped.");
+        if (audioDevice is not null) Log.Info(audioDevice.Report());
+        if (audioRecording is not null)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sound recorded to {audioRecording.Path} ({audioRecording.Frames / (double)AudioMixer.SampleRate:0.0} s)"));
+    }
+
     private void Shutdown()
     {
         RenderRequests.Immediate = null;
@@ -147,6 +183,10 @@ public sealed partial class RaylibHost : IDisposable
         try { runtime?.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Disposing the engine"); }
         runtime = null;
+        audioDevice?.Dispose();
+        audioDevice = null;
+        audioRecording?.Dispose();
+        audioRecording = null;
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {

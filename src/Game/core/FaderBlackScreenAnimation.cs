@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Core;
 
@@ -24,6 +25,7 @@ public sealed class FaderBlackScreenAnimation : Behaviour, ISceneFaderAnimation
     public void Hide(Action? callback)
     {
         StopFades();
+        GameAudio.Play(Cue.FaderOpen);
         captionFade = loadingText.FadeTo(0f, fadeTime);
         imageFade = fadeImage.FadeTo(0f, fadeTime).OnComplete(callback);
     }

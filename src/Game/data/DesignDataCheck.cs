@@ -7,7 +7,7 @@ namespace Barrelborn.Game.Data;
 /// What the game's rules take for granted about the design data, checked in one place: the
 /// loader logs every problem, and the shipped documents are tested against it.
 /// </summary>
-public static class DesignDataCheck
+public static partial class DesignDataCheck
 {
     /// <summary>Every broken requirement, one sentence each; empty when the data is sound.</summary>
     public static List<string> Problems(DesignData data)

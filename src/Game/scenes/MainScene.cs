@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
@@ -29,6 +30,10 @@ public static class MainScene
         // Objects a level makes while it runs belong to it and go when it is unloaded.
         levels.activateNewScene = true;
         game.AddComponent<GameC>();
+
+        var audio = new SceneObject("Audio");
+        audio.AddComponent<SoundSwitch>();
+        audio.AddComponent<LevelMusic>();
 
         BuildMenu();
         BuildFader();

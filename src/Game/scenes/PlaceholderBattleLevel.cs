@@ -4,6 +4,7 @@ using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using LeagueEnum = Barrelborn.Game.Data.LeagueValuesData.LeagueEnum;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Scenes;
 
@@ -31,6 +32,7 @@ public sealed class PlaceholderBattleLevel : Behaviour
     protected override void Start()
     {
         LevelsController.Instance.LoadEnvironment(EnvironmentFor(LeagueController.Instance.curLeagueValueEnum));
+        GameAudio.Play(Cue.BattleStart);
         winButton.OnClick.AddListener(() => EndBattle(true));
         loseButton.OnClick.AddListener(() => EndBattle(false));
         backButton.OnClick.AddListener(() => GameC.Instance.LoadLevel(LevelKeyData.MergeLevel));
