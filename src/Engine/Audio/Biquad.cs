@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Barrelborn.Engine.Audio;
 
 /// <summary>
@@ -36,6 +38,7 @@ internal struct Biquad
         a1 = -2f * cos / a0; a2 = (1f - alpha) / a0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         float y = b0 * x + z1;
@@ -48,4 +51,21 @@ internal struct Biquad
     }
 
     public void Reset() => z1 = z2 = 0f;
+
+    /// <summary>Filters a block in place.</summary>
+    public void Process(Span<float> samples)
+    {
+        float lb0 = b0, lb1 = b1, lb2 = b2, la1 = a1, la2 = a2, s1 = z1, s2 = z2;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float x = samples[i];
+            float y = lb0 * x + s1;
+            s1 = lb1 * x - la1 * y + s2;
+            s2 = lb2 * x - la2 * y;
+            samples[i] = y;
+        }
+        // Denormals cost a lot on some CPUs once a tail dies away.
+        z1 = MathF.Abs(s1) < 1e-20f ? 0f : s1;
+        z2 = MathF.Abs(s2) < 1e-20f ? 0f : s2;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Barrelborn.Engine.Audio;
 
 /// <summary>The source of one synthesiser layer: a phase-driven wave (square and saw band-limited with PolyBLEP) or a seeded noise.</summary>
@@ -59,6 +61,111 @@ internal struct Oscillator
         return s;
     }
 
+    /// <summary>Fills <paramref name="output"/>, one sample per entry of <paramref name="cycles"/> (the pitch of each sample in cycles per sample).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> output, ReadOnlySpan<double> cycles)
+    {
+        switch (wave)
+        {
+            case Waveform.Sine:
+            {
+                // The table in a local: a static read inside the loop would be checked every time.
+                float[] table = sineTable;
+                double p = phase;
+                for (int i = 0; i < output.Length; i++)
+                {
+                    float x = (float)p * TableSize;
+                    int whole = (int)x;
+                    int at = whole & (TableSize - 1);
+                    float a = table[at];
+                    output[i] = a + (table[at + 1] - a) * (x - whole);
+                    p += cycles[i];
+                    if (p >= 1.0) p -= 1.0;
+                }
+                phase = p;
+                break;
+            }
+            case Waveform.Saw:
+            {
+                double p = phase;
+                for (int i = 0; i < output.Length; i++)
+                {
+                    float t = (float)p, dt = (float)cycles[i];
+                    output[i] = 2f * t - 1f - PolyBlep(t, dt);
+                    p += cycles[i];
+                    if (p >= 1.0) p -= 1.0;
+                }
+                phase = p;
+                break;
+            }
+            case Waveform.Square:
+            {
+                double p = phase;
+                float d = duty;
+                for (int i = 0; i < output.Length; i++)
+                {
+                    float t = (float)p, dt = (float)cycles[i];
+                    float shifted = t + 1f - d;
+                    if (shifted >= 1f) shifted -= 1f;
+                    output[i] = (t < d ? 1f : -1f) + PolyBlep(t, dt) - PolyBlep(shifted, dt);
+                    p += cycles[i];
+                    if (p >= 1.0) p -= 1.0;
+                }
+                phase = p;
+                break;
+            }
+            case Waveform.Noise:
+                for (int i = 0; i < output.Length; i++) output[i] = White();
+                break;
+            case Waveform.Pink:
+                for (int i = 0; i < output.Length; i++) output[i] = Pink();
+                break;
+            case Waveform.Brown:
+                for (int i = 0; i < output.Length; i++) output[i] = Brown();
+                break;
+            default:
+                for (int i = 0; i < output.Length; i++) output[i] = Next(cycles[i]);
+                break;
+        }
+    }
+
+    /// <summary>Like <see cref="Fill"/> for an FM sine, the depth falling by <paramref name="decay"/> each sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillFm(Span<float> output, ReadOnlySpan<double> cycles, float ratio, ref double index, double decay)
+    {
+        float[] table = sineTable;
+        double p = phase, m = modPhase, depth = index;
+        const float toTurns = 1f / (2f * MathF.PI);
+        for (int i = 0; i < output.Length; i++)
+        {
+            // The push is at most ±20/2π turns; four whole turns keep the phase positive for the table.
+            float pushed = (float)p + 4f + (float)depth * Lookup(table, (float)m) * toTurns;
+            output[i] = Lookup(table, pushed);
+            p += cycles[i];
+            if (p >= 1.0) p -= 1.0;
+            m += cycles[i] * ratio;
+            m -= (int)m;
+            depth *= decay;
+        }
+        phase = p;
+        modPhase = m;
+        index = depth;
+    }
+
+    /// <summary>The sine table, for loops that keep it in a local.</summary>
+    internal static float[] Table => sineTable;
+
+    /// <summary>sin(2π·<paramref name="turns"/>) from <paramref name="table"/>, for turns of 0 or more.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Lookup(float[] table, float turns)
+    {
+        float x = turns * TableSize;
+        int whole = (int)x;
+        int at = whole & (TableSize - 1);
+        float a = table[at];
+        return a + (table[at + 1] - a) * (x - whole);
+    }
+
     /// <summary>A sine whose phase is pushed by a second sine at <paramref name="ratio"/> times its pitch.</summary>
     public float NextFm(double cycles, float ratio, float index)
     {
@@ -71,6 +178,7 @@ internal struct Oscillator
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float White()
     {
         noise ^= noise << 13;
@@ -96,6 +204,7 @@ internal struct Oscillator
 
     private static float Frac(float x) => x - MathF.Floor(x);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f) return 0f;
