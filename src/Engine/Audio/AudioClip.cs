@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Barrelborn.Engine.Audio;
 
 /// <summary>
@@ -11,20 +13,38 @@ public sealed class AudioClip : IAsset
 
     /// <summary>Wraps <paramref name="samples"/> (copied) as a clip; a loopable clip plays seamlessly from its end back to its start.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, bool loopable = false)
+        : this(name, Guarded(samples, channels), channels, loopable, taken: true)
+    {
+    }
+
+    /// <summary>A clip that keeps <paramref name="dataWithGuard"/> (no copy): the samples followed by one frame of room for the guard.</summary>
+    internal static AudioClip Own(string name, float[] dataWithGuard, int channels, bool loopable) => new(name, dataWithGuard, channels, loopable, taken: true);
+
+    // The flag only tells this constructor apart from the public one, which copies.
+    private AudioClip(string name, float[] dataWithGuard, int channels, bool loopable, bool taken)
+    {
+        Debug.Assert(taken);
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo.");
+        if (dataWithGuard.Length < channels || dataWithGuard.Length % channels != 0) throw new ArgumentException("Stereo samples come in pairs, plus a guard frame.", nameof(dataWithGuard));
+        Name = name;
+        Channels = channels;
+        Frames = dataWithGuard.Length / channels - 1;
+        IsLoopable = loopable;
+        data = dataWithGuard;
+        int end = Frames * channels;
+        for (int c = 0; c < channels; c++) data[end + c] = loopable && Frames > 0 ? data[c] : 0f;
+        float peak = 0f;
+        for (int i = 0; i < end; i++) peak = MathF.Max(peak, MathF.Abs(data[i]));
+        Peak = peak;
+    }
+
+    private static float[] Guarded(ReadOnlySpan<float> samples, int channels)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo.");
         if (samples.Length % channels != 0) throw new ArgumentException("Stereo samples come in pairs.", nameof(samples));
-        Name = name;
-        Channels = channels;
-        Frames = samples.Length / channels;
-        IsLoopable = loopable;
-        data = new float[samples.Length + channels];
+        var data = new float[samples.Length + channels];
         samples.CopyTo(data);
-        if (loopable && Frames > 0)
-            for (int c = 0; c < channels; c++) data[samples.Length + c] = samples[c];
-        float peak = 0f;
-        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
-        Peak = peak;
+        return data;
     }
 
     public string Name { get; }

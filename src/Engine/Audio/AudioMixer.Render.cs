@@ -80,7 +80,6 @@ public sealed partial class AudioMixer
         Meter(output);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddRamped(ReadOnlySpan<float> source, Span<float> target, float from, float to, int n)
     {
         if (from == to)
@@ -115,7 +114,6 @@ public sealed partial class AudioMixer
         if (ended || (slot.Stopping && level == 0f)) slot.Active = false;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixMono(AudioClip clip, VoiceSlot slot, Span<float> block, int n, float gl, float gr, float dl, float dr, double rate)
     {
         float[] data = clip.Data;
@@ -143,7 +141,6 @@ public sealed partial class AudioMixer
         return false;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixStereo(AudioClip clip, VoiceSlot slot, Span<float> block, int n, float gl, float gr, float dl, float dr, double rate)
     {
         float[] data = clip.Data;
@@ -173,7 +170,6 @@ public sealed partial class AudioMixer
         return false;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Meter(ReadOnlySpan<float> output)
     {
         float peak = meterPeak;

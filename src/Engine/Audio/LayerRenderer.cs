@@ -39,7 +39,7 @@ internal ref struct LayerRenderer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public readonly void Render(float[] output, float gain)
+    public readonly void Render(Span<float> output, float gain)
     {
         int start = (int)MathF.Round(Math.Max(0f, layer.delayTime) * Rate);
         int count = Math.Min(output.Length - start, (int)MathF.Ceiling(layer.SoundingTime(gate) * Rate));
@@ -118,7 +118,7 @@ internal ref struct LayerRenderer
                 else filter.Process(s);
             }
 
-            var target = output.AsSpan(start + from, n);
+            var target = output.Slice(start + from, n);
             var shape = envelope;
             float level = layer.volume;
             if (tremolo || drives)

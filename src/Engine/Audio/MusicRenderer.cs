@@ -30,14 +30,14 @@ public static class MusicRenderer
 
         double stepFrames = track.StepSeconds * Rate;
         int loopFrames = (int)Math.Round(loopSteps * stepFrames);
-        var left = new float[loopFrames];
-        var right = new float[loopFrames];
+        // Interleaved stereo with one frame of room for the clip's guard.
+        var stereo = new float[(loopFrames + 1) * 2];
         var cache = new Dictionary<(string, int, int, float), float[]>();
         foreach (var (part, notes, steps, instrument) in parts)
         {
             float pan = Math.Clamp(part.pan, -1f, 1f);
-            float gainL = part.volume * (pan <= 0f ? 1f : 1f - pan);
-            float gainR = part.volume * (pan >= 0f ? 1f : 1f + pan);
+            float gainL = part.volume * (pan <= 0f ? 1f : 1f - pan) * track.volume;
+            float gainR = part.volume * (pan >= 0f ? 1f : 1f + pan) * track.volume;
             for (int repeat = 0; repeat * steps < loopSteps; repeat++)
             {
                 foreach (var note in notes)
@@ -54,54 +54,45 @@ public static class MusicRenderer
                     for (int i = 0; i < samples.Length; i++)
                     {
                         float s = samples[i];
-                        left[at] += s * gainL;
-                        right[at] += s * gainR;
+                        stereo[2 * at] += s * gainL;
+                        stereo[2 * at + 1] += s * gainR;
                         if (++at == loopFrames) at = 0;
                     }
                 }
             }
         }
-        if (track.echoTime > 0f && track.echoMix > 0f) Echo(left, right, track);
-        var stereo = new float[loopFrames * 2];
-        for (int i = 0; i < loopFrames; i++)
-        {
-            stereo[2 * i] = left[i] * track.volume;
-            stereo[2 * i + 1] = right[i] * track.volume;
-        }
-        return new AudioClip(track.name, stereo, channels: 2, loopable: true);
+        if (track.echoTime > 0f && track.echoMix > 0f) Echo(stereo, loopFrames, track);
+        return AudioClip.Own(track.name, stereo, channels: 2, loopable: true);
     }
 
-    /// <summary>A ping-pong echo in its steady state: one pass round the loop fills the delay lines, the second is kept.</summary>
+    /// <summary>
+    /// A ping-pong echo in its steady state, in place: one pass round the loop fills the delay
+    /// lines, the second adds the echoes (each frame's dry sound is read before it is added to).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Echo(float[] left, float[] right, MusicTrack track)
+    private static void Echo(float[] stereo, int frames, MusicTrack track)
     {
-        int frames = left.Length;
         int delay = Math.Clamp((int)MathF.Round(track.echoTime * Rate), 1, frames);
         float feedback = Math.Clamp(track.echoFeedback, 0f, 0.95f);
+        float mix = track.echoMix;
         var lineL = new float[delay];
         var lineR = new float[delay];
-        var wetL = new float[frames];
-        var wetR = new float[frames];
         int cursor = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < frames; i++)
             {
+                float dryL = stereo[2 * i], dryR = stereo[2 * i + 1];
                 float echoL = lineL[cursor], echoR = lineR[cursor];
-                lineL[cursor] = right[i] * 0.5f + echoR * feedback;
-                lineR[cursor] = left[i] * 0.5f + echoL * feedback;
+                lineL[cursor] = dryR * 0.5f + echoR * feedback;
+                lineR[cursor] = dryL * 0.5f + echoL * feedback;
                 if (++cursor == delay) cursor = 0;
                 if (pass == 1)
                 {
-                    wetL[i] = echoL;
-                    wetR[i] = echoR;
+                    stereo[2 * i] = dryL + echoL * mix;
+                    stereo[2 * i + 1] = dryR + echoR * mix;
                 }
             }
-        }
-        for (int i = 0; i < frames; i++)
-        {
-            left[i] += wetL[i] * track.echoMix;
-            right[i] += wetR[i] * track.echoMix;
         }
     }
 }

@@ -21,7 +21,18 @@ public static class SoundSynth
         return output;
     }
 
-    public static AudioClip RenderClip(SoundRecipe recipe, int variant = 0) => new(recipe.name, Render(recipe, variant));
+    /// <summary>The recipe as a one-shot clip (named <paramref name="name"/>, or after the recipe), rendered straight into the clip's own memory.</summary>
+    public static AudioClip RenderClip(SoundRecipe recipe, int variant = 0, string? name = null)
+    {
+        var data = new float[FramesFor(recipe.LengthSeconds()) + 1];
+        var output = data.AsSpan(0, data.Length - 1);
+        for (int i = 0; i < recipe.layers.Count; i++)
+        {
+            var layer = recipe.layers[i];
+            RenderLayer(layer, output, 0f, layer.EffectGate, recipe.volume, Seed(recipe.name, variant, i));
+        }
+        return AudioClip.Own(name ?? recipe.name, data, 1, loopable: false);
+    }
 
     /// <summary>
     /// One note of an instrument held for <paramref name="gateSeconds"/>, mono. Layers with a note
@@ -47,7 +58,7 @@ public static class SoundSynth
         return h == 0 ? 1u : h;
     }
 
-    private static void RenderLayer(SoundLayer layer, float[] output, float noteHz, float gate, float gain, uint seed)
+    private static void RenderLayer(SoundLayer layer, Span<float> output, float noteHz, float gate, float gain, uint seed)
         => new LayerRenderer(layer, noteHz, gate, seed).Render(output, gain);
 
     /// <summary>The envelope's level <paramref name="t"/> seconds into a layer whose note is held for <paramref name="gate"/> seconds.</summary>

@@ -92,7 +92,7 @@ public sealed partial class GameAudioSystem
         if (!lib.Cues.TryGetValue(name, out var cue))
         {
             // Broken cues were reported with the data's problems.
-            if (!lib.IsBrokenCue(name) && reported.Add(name)) Log.Error($"No sound named \"{name}\"; it stays silent.");
+            if (!lib.IsBrokenCue(name) && reported.Add(name)) Log.Error($"No sound named \"{name}\"; it stays silent.{FailureNote(lib)}");
             return false;
         }
         state = new CueState(cue);

@@ -21,7 +21,7 @@ public sealed partial class GameAudioSystem
         var lib = Library;
         if (!lib.Music.TryGetValue(name, out var clip))
         {
-            if (!lib.IsBrokenTrack(name) && reported.Add(name)) Log.Error($"No music named \"{name}\"; it stays silent.");
+            if (!lib.IsBrokenTrack(name) && reported.Add(name)) Log.Error($"No music named \"{name}\"; it stays silent.{FailureNote(lib)}");
             return;
         }
         Mixer.Stop(musicVoice, fadeSeconds);

@@ -115,6 +115,13 @@ public sealed partial class GameAudioSystem : IRuntimeSystem
 
     private void OnSoundSwitch(bool enabled) => SoundEnabled = enabled;
 
+    /// <summary>Why a name may be missing when the rendering itself failed.</summary>
+    private static string FailureNote(SoundLibrary lib)
+    {
+        var failures = lib.Failures;
+        return failures.Count == 0 ? "" : " (rendering failed: " + string.Join("; ", failures) + ")";
+    }
+
     private void OnControlActivated(Selectable control)
     {
         var own = control.GetComponent<UISound>();

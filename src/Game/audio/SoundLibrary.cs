@@ -6,9 +6,10 @@ namespace Barrelborn.Game.Audio;
 
 /// <summary>
 /// Every sound and music loop of the game, rendered from the design data once. Reading, checking
-/// and rendering run on worker threads from the moment the library is made (cues and loops in
-/// parallel), behind the loading screen; whatever asks for a sound before it is ready waits for
-/// it. The rendering reads no engine state, so it gives the same samples on any thread.
+/// and rendering run on one background thread of low priority from the moment the library is
+/// made, cues first, then the loops, behind the loading screen (so the game's own thread keeps
+/// its core); whatever asks for a sound before it is ready waits for it. The rendering reads no
+/// engine state, so it gives the same samples on any thread.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -19,20 +20,42 @@ public sealed class SoundLibrary
     private readonly HashSet<string> brokenCues = new(StringComparer.Ordinal);
     private readonly HashSet<string> brokenTracks = new(StringComparer.Ordinal);
     private readonly List<string> problems = new();
-    private readonly Task<(SoundBankData bank, MusicData tunes)> documents;
-    private readonly Task cuesReady;
-    private readonly Task musicReady;
+    private readonly List<string> failures = new();
+    private readonly TaskCompletionSource documentsRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource cuesRendered = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource musicRendered = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private SoundLibrary(Func<List<string>, (SoundBankData, MusicData)> read)
     {
-        documents = Task.Run(() =>
+        var worker = new Thread(() => Work(read)) { IsBackground = true, Name = "Sound rendering", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
+    private Task documents => documentsRead.Task;
+    private Task cuesReady => cuesRendered.Task;
+    private Task musicReady => musicRendered.Task;
+
+    private void Work(Func<List<string>, (SoundBankData, MusicData)> read)
+    {
+        var (bank, tunes) = (new SoundBankData(), new MusicData());
+        Stage(documentsRead, () =>
         {
-            var found = read(problems);
-            problems.AddRange(DesignDataCheck.SoundProblems(found.Item1, found.Item2));
-            return found;
+            (bank, tunes) = read(problems);
+            problems.AddRange(DesignDataCheck.SoundProblems(bank, tunes));
         });
-        cuesReady = documents.ContinueWith(t => RenderCues(t.Result.bank), TaskScheduler.Default);
-        musicReady = documents.ContinueWith(t => RenderMusic(t.Result.tunes), TaskScheduler.Default);
+        Stage(cuesRendered, () => RenderCues(bank));
+        Stage(musicRendered, () => RenderMusic(tunes));
+    }
+
+    /// <summary>Runs one stage; a failure is kept among the problems (the game plays on without what it would have made).</summary>
+    private void Stage(TaskCompletionSource done, Action work)
+    {
+        try { work(); }
+        catch (Exception e)
+        {
+            lock (failures) failures.Add($"{e.GetType().Name}: {e.Message}");
+        }
+        done.SetResult();
     }
 
     /// <summary>The shipped library; the first call starts reading and rendering it.</summary>
@@ -71,6 +94,12 @@ public sealed class SoundLibrary
             documents.GetAwaiter().GetResult();
             return problems;
         }
+    }
+
+    /// <summary>Anything that went wrong while reading or rendering, beyond what the check found (so far; normally nothing).</summary>
+    public IReadOnlyList<string> Failures
+    {
+        get { lock (failures) return failures.ToArray(); }
     }
 
     /// <summary>Done once every cue and loop is rendered.</summary>
@@ -112,16 +141,13 @@ public sealed class SoundLibrary
             if (DesignDataCheck.SoundCueProblems(cue, bank).Count > 0 || usable.Any(u => u.name == cue.name)) brokenCues.Add(cue.name);
             else usable.Add(cue);
         }
-        var rendered = new SoundCue[usable.Count];
-        Parallel.For(0, usable.Count, i =>
+        foreach (var cue in usable)
         {
-            var cue = usable[i];
             var source = cue.basedOn.Length > 0 ? bank.sounds.First(s => s.name == cue.basedOn) : cue;
             var clips = new AudioClip[Math.Max(1, source.variants)];
-            for (int v = 0; v < clips.Length; v++) clips[v] = new AudioClip(cue.name, SoundSynth.Render(source, v));
-            rendered[i] = new SoundCue(cue, cue.bus == "music" ? AudioBus.Music : AudioBus.Effects, clips);
-        });
-        foreach (var cue in rendered) cues[cue.Name] = cue;
+            for (int v = 0; v < clips.Length; v++) clips[v] = SoundSynth.RenderClip(source, v, cue.name);
+            cues[cue.name] = new SoundCue(cue, cue.bus == "music" ? AudioBus.Music : AudioBus.Effects, clips);
+        }
     }
 
     private void RenderMusic(MusicData tunes)
@@ -141,8 +167,6 @@ public sealed class SoundLibrary
                 brokenTracks.Add(track.name);
             else usable.Add(track);
         }
-        var rendered = new AudioClip[usable.Count];
-        Parallel.For(0, usable.Count, i => rendered[i] = MusicRenderer.Render(usable[i], instruments));
-        foreach (var clip in rendered) music[clip.Name] = clip;
+        foreach (var track in usable) music[track.name] = MusicRenderer.Render(track, instruments);
     }
 }
