@@ -43,7 +43,7 @@ public class KeyValueStoreBench
     {
         directory = Path.Combine(Path.GetTempPath(), "barrelborn-bench", Guid.NewGuid().ToString("N"));
         runtime = new EngineRuntime(new RuntimeOptions { DataDirectory = directory });
-        store = KeyValueStore.Current;
+        store = (KeyValueStore)KeyValueStore.Current;
         data = new SaveLoadData();
         foreach (var record in data.Records) record.Load();
         smallTexts[0] = JsonRecord.Write(data.GameData);

@@ -1,20 +1,10 @@
 using Barrelborn.Desktop;
-using Barrelborn.Engine;
 using Barrelborn.Engine.Raylib;
 using Barrelborn.Game;
 using Barrelborn.Showcase;
 
-if (!DesktopOptions.TryParse(args, out var desktop, out var rest, out var error)
-    || !HostOptions.TryParse(rest, out var options, out error))
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(HostOptions.Usage + Environment.NewLine + DesktopOptions.Usage);
-    return 0;
-}
-using var host = new RaylibHost(options) { RenderBench = desktop.Bench };
+using var startup = DesktopStartup.Prepare(args, ShowcaseEntry.SceneNames(), Console.Out, Console.Error, out int exitCode);
+if (startup is null) return exitCode;
+GameEntry.RemoteConfigAddress = startup.RemoteConfig;
+using var host = new RaylibHost(startup.Options) { RenderBench = startup.Bench };
 return host.Run(ShowcaseEntry.RegisterScenes, GameEntry.FirstScene);

@@ -82,8 +82,15 @@ public sealed partial class RaylibHost
             Log.Info(report);
             if (RenderBench!.ReportPath is { } path)
             {
-                File.WriteAllText(path, report + Environment.NewLine);
-                Log.Info($"Render bench report written to {System.IO.Path.GetFullPath(path)}");
+                try
+                {
+                    File.WriteAllText(path, report + Environment.NewLine);
+                    Log.Info($"Render bench report written to {System.IO.Path.GetFullPath(path)}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Render bench report could not be written to {path}: {e.Message}");
+                }
             }
             return true;
         }

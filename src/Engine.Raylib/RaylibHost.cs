@@ -1,5 +1,6 @@
 using Barrelborn.Engine.Audio;
 using Barrelborn.Engine.Rendering;
+using Barrelborn.Engine.Storage;
 using Raylib_cs;
 
 namespace Barrelborn.Engine.Raylib;
@@ -11,8 +12,6 @@ namespace Barrelborn.Engine.Raylib;
 /// </summary>
 public sealed partial class RaylibHost : IDisposable
 {
-    private const int MinimumWidth = 360, MinimumHeight = 640;
-
     private readonly HostOptions options;
     private readonly ErrorCounter errors = new();
     private readonly List<ILogSink> sinks = new();
@@ -55,17 +54,22 @@ public sealed partial class RaylibHost : IDisposable
     public int Run(Action<SceneTable> registerScenes, string firstScene)
     {
         var runtimeOptions = options.ToRuntimeOptions(RuntimePlatform.Desktop);
-        // The recording's file is made now, so a path that cannot be written stops the run before it starts.
-        if (options.RecordAudioPath is { } wav && !WavFileWriter.TryCreate(wav, out audioRecording, out var wavError))
-        {
-            Console.Error.WriteLine(wavError);
-            return 2;
-        }
-        StartLogging(runtimeOptions.DataDirectory);
+        sinks.Add(new ConsoleLogSink(useColors: !Console.IsOutputRedirected));
+        Log.AddSink(sinks[0]);
         try
         {
+            // The options were checked before; the recording's file is made now, before the window, all the same.
+            if (options.RecordAudioPath is { } wav && !WavFileWriter.TryCreate(wav, out audioRecording, out var wavError))
+            {
+                Console.Error.WriteLine(wavError);
+                return 2;
+            }
+            string? logFailure = StartLogging(runtimeOptions.DataDirectory);
             OpenWindow(runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
             runtime = new EngineRuntime(runtimeOptions);
+            if (logFailure is not null)
+                StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
+            OpenStore();
             runtime.Input.Source = new RaylibInput();
             StartSound(runtime);
             LoadFonts();
@@ -86,11 +90,7 @@ public sealed partial class RaylibHost : IDisposable
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
             ReportSound(runtime);
-            if (options.FrameStatsPath is { } path)
-            {
-                Stats.WriteCsv(path);
-                Log.Info($"Frame statistics written to {System.IO.Path.GetFullPath(path)}");
-            }
+            if (options.FrameStatsPath is { } path) WriteFrameStats(path);
             if (options.SmokeSeconds is not null && errors.Count > 0)
             {
                 Console.Error.WriteLine($"Smoke run logged {errors.Count} error(s).");
@@ -109,14 +109,38 @@ public sealed partial class RaylibHost : IDisposable
         }
     }
 
-    private void StartLogging(string dataDirectory)
+    /// <summary>Adds the log file and the error counter to the console; returns why the log file cannot be written, or null.</summary>
+    private string? StartLogging(string dataDirectory)
     {
-        Directory.CreateDirectory(dataDirectory);
-        sinks.Add(new ConsoleLogSink(useColors: !Console.IsOutputRedirected));
-        sinks.Add(new FileLogSink(System.IO.Path.Combine(dataDirectory, "barrelborn.log")));
+        var file = FileLogSink.TryOpen(System.IO.Path.Combine(dataDirectory, "barrelborn.log"), out var failure);
+        if (file is not null) sinks.Add(file);
         sinks.Add(errors);
-        foreach (var sink in sinks) Log.AddSink(sink);
+        foreach (var sink in sinks.Skip(1)) Log.AddSink(sink);
         Log.Info($"Data directory: {dataDirectory}");
+        return failure;
+    }
+
+    /// <summary>Opens the save store now, so that a store that cannot keep progress is the first thing said, before any event or save.</summary>
+    private static void OpenStore()
+    {
+        try { _ = KeyValueStore.Current; }
+        catch (KeyValueStoreException e)
+        {
+            StorageTrouble.Report($"The save store cannot be opened ({e.Message}): the game plays on with defaults in memory and changes nothing stored.");
+        }
+    }
+
+    private void WriteFrameStats(string path)
+    {
+        try
+        {
+            Stats.WriteCsv(path);
+            Log.Info($"Frame statistics written to {System.IO.Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Frame statistics could not be written to {path}: {e.Message}");
+        }
     }
 
     private void OpenWindow(int width, int height)
@@ -125,12 +149,12 @@ public sealed partial class RaylibHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display to open a window on; run under a desktop session or xvfb-run.");
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteToEngineLog();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, "Barrelborn");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         windowOpen = true;
-        Raylib_cs.Raylib.SetWindowMinSize(Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
+        Raylib_cs.Raylib.SetWindowMinSize(Math.Min(HostOptions.MinimumWindowWidth, width), Math.Min(HostOptions.MinimumWindowHeight, height));
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Escape);
     }
 

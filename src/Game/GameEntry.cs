@@ -11,6 +11,12 @@ public static class GameEntry
     public const string FirstScene = GameScenes.Loading;
 
     /// <summary>
+    /// The configuration server the remote configuration is fetched from, a setting of the host
+    /// (the desktop's --remote-config); null fetches nothing.
+    /// </summary>
+    public static Uri? RemoteConfigAddress { get; set; }
+
+    /// <summary>
     /// Registers the item art for the running engine and the game's scenes, and starts what must
     /// run before the first scene: the publisher SDK with its banner, and the sound (its
     /// rendering goes on behind the loading screen).
@@ -20,6 +26,11 @@ public static class GameEntry
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         GameScenes.Register(table);
         GameAudio.Start();
+        if (RemoteConfigAddress is not null)
+        {
+            RemoteRequests.Current.address = RemoteConfigAddress;
+            Log.Info("Remote configuration server: " + RemoteConfigAddress);
+        }
         OrvaneApp.Start();
     }
 }

@@ -17,16 +17,19 @@ public sealed class PhotoLoop : Behaviour, IUIDrawProvider
     public int LogEvery = 250;
 
     [NonSerialized] private RenderTexture? shown;
-    [NonSerialized] private string status = "";
+    [NonSerialized] private string[] status = [];
+    [NonSerialized] private DrawOverlay? overlay;
     [NonSerialized] private readonly List<string> rounds = new();
     private int taken;
     private int idleFrames;
 
-    protected override void OnEnable() => Graphics.UIProvider = this;
+    protected override void OnEnable() => (overlay ??= new DrawOverlay(this)).Claim();
+
+    protected override void LateUpdate() => overlay?.Claim();
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;
+        overlay?.Release();
         shown?.Release();
     }
 
@@ -64,8 +67,11 @@ public sealed class PhotoLoop : Behaviour, IUIDrawProvider
 
     private void Report(string at)
     {
-        status = Summary();
-        Log.Info($"Photo loop at {at}: {status}");
+        string summary = Summary();
+        // On screen in two lines, so that it fits a portrait window.
+        int split = summary.IndexOf(", RSS", StringComparison.Ordinal);
+        status = split < 0 ? [summary] : [summary[..split], summary[(split + 2)..]];
+        Log.Info($"Photo loop at {at}: {summary}");
     }
 
     private string Summary()
@@ -77,6 +83,7 @@ public sealed class PhotoLoop : Behaviour, IUIDrawProvider
 
     public void BuildDrawList(UIDrawList list, int windowWidth, int windowHeight)
     {
+        overlay?.DrawUnder(list, windowWidth, windowHeight);
         float s = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         if (shown is { IsReleased: false })
         {
@@ -86,16 +93,14 @@ public sealed class PhotoLoop : Behaviour, IUIDrawProvider
             image.Texture = shown;
             image.Uv = new Rect(0, 0, 1, 1);
         }
-        if (status.Length == 0) return;
-        float size = 30 * s;
-        float width = Graphics.TextMetrics.MeasureWidth(Fonts.Regular, size, status);
-        ref var t = ref list.Add(UIDrawKind.Text);
-        t.Origin = new Vector2(windowWidth * 0.5f, windowHeight * 0.8f);
-        t.Rect = new Rect(-width * 0.5f, 0, width, Graphics.TextMetrics.LineHeight(Fonts.Regular, size));
-        t.Text = status;
-        t.Font = Fonts.Regular;
-        t.FontSize = size;
-        t.Color = Color.White;
+        float size = 34 * s;
+        float widest = 0;
+        foreach (var line in status) widest = MathF.Max(widest, Graphics.TextMetrics.MeasureWidth(Fonts.Regular, size, line));
+        // Never wider than the window, whatever its size.
+        if (widest > windowWidth * 0.92f) size *= windowWidth * 0.92f / widest;
+        float lineHeight = Graphics.TextMetrics.LineHeight(Fonts.Regular, size);
+        for (int i = 0; i < status.Length; i++)
+            list.AddCenteredText(new Vector2(windowWidth * 0.5f, windowHeight * 0.8f + i * lineHeight * 1.2f), status[i], Fonts.Regular, size, Color.White, 0f, Color.Black);
     }
 
     /// <summary>Builds the photo loop scene.</summary>

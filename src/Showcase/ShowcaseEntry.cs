@@ -1,4 +1,5 @@
 using Barrelborn.Game;
+using Barrelborn.Game.Scenes;
 
 namespace Barrelborn.Showcase;
 
@@ -8,10 +9,27 @@ public static class ShowcaseEntry
     /// <summary>The art gallery, opened instead of the game by the host option --gallery.</summary>
     public const string GalleryScene = Showcase.GalleryScene.Name;
 
+    /// <summary>The sixty-character crowd the render bench draws when no scene is named.</summary>
+    public const string BenchScene = GalleryCrowdScene.Name;
+
     /// <summary>Registers everything <see cref="GameEntry.RegisterScenes"/> does, then the showcase scenes.</summary>
     public static void RegisterScenes(SceneTable table)
     {
         GameEntry.RegisterScenes(table);
+        RegisterShowcase(table);
+    }
+
+    /// <summary>The names <see cref="RegisterScenes"/> registers, known without a running engine (nothing is started or built).</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var table = new SceneTable();
+        GameScenes.Register(table);
+        RegisterShowcase(table);
+        return table.Names.ToList();
+    }
+
+    private static void RegisterShowcase(SceneTable table)
+    {
         table.Register(Showcase.GalleryScene.Name, Showcase.GalleryScene.Build);
         table.Register(GalleryCrowdScene.Name, GalleryCrowdScene.Build);
         table.Register(TestScene.Name, TestScene.Build);

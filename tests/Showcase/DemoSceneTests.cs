@@ -27,4 +27,18 @@ public class DemoSceneTests
         Assert.True(host.DrawCount > 0 || host.UIMesh.VertexCount > 0);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void TheSceneNamesKnownBeforeTheEngineStartsAreTheOnesItRegisters()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
+            Seed = 9,
+        });
+        ShowcaseEntry.RegisterScenes(host.Runtime.Scenes.Table);
+
+        Assert.Equal(host.Runtime.Scenes.Table.Names.Order(), ShowcaseEntry.SceneNames().Order());
+        Assert.Contains(ShowcaseEntry.BenchScene, ShowcaseEntry.SceneNames());
+    }
 }

@@ -11,19 +11,22 @@ public sealed record HostOptions
     public const string Usage = """
         Usage: barrelborn [options]
           --data-dir DIR          saves and logs go here (default $XDG_DATA_HOME/barrelborn or ~/.local/share/barrelborn)
-          --size WxH              window size in pixels (default 540x960)
+          --size WxH              window size in pixels, at least 360x640 (default 540x960)
           --seed N                seed of the game's random numbers
           --smoke SECONDS         play unattended for SECONDS, then exit (0 when nothing was logged as an error)
           --screenshot-dir DIR    save a PNG of the window every few seconds into DIR
           --frame-stats FILE      write one CSV row per frame: frame, update ms, draw ms, frame ms, bytes allocated
           --uncapped              ignore the game's frame-rate cap, for measuring
           --record-audio FILE     write the mixed sound of the whole run to FILE (WAV, 48 kHz, 16-bit stereo)
-          --scene NAME            open this registered scene instead of the game's first scene
+          --scene NAME            open this registered scene instead of the game's first scene (names below)
           --physics-demo          open the physics and navigation demo
           --fx-demo               open the effects demo (outlines, dissolve, grey look, tornado, shadows, particles, photos)
           --gallery               open the art gallery
           --help                  show this text
         """;
+
+    /// <summary>The smallest window the layout is made for; --size refuses less, and the window cannot be made smaller.</summary>
+    public const int MinimumWindowWidth = 360, MinimumWindowHeight = 640;
 
     /// <summary>Where saves and logs go; null for the player's default directory.</summary>
     public string? DataDirectory { get; init; }
@@ -122,7 +125,8 @@ public sealed record HostOptions
                     options = options with { RecordAudioPath = wav };
                     break;
                 case "--size":
-                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WIDTHxHEIGHT, e.g. 540x960, each 64..8192.");
+                    if (!TryParseSize(Value(), out int w, out int h))
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT from {MinimumWindowWidth}x{MinimumWindowHeight} (the smallest window) to 8192x8192, e.g. 540x960.");
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
                 case "--seed":
@@ -149,7 +153,7 @@ public sealed record HostOptions
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+            && width is >= MinimumWindowWidth and <= 8192 && height is >= MinimumWindowHeight and <= 8192;
     }
 
     private static bool Fail(out string? error, string message)

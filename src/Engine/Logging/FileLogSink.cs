@@ -8,6 +8,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Starts the file afresh.</summary>
+    /// <exception cref="IOException">The file cannot be created (read-only directory, full disk …).</exception>
+    /// <exception cref="UnauthorizedAccessException">No permission to create the file.</exception>
     public FileLogSink(string path)
     {
         Path = path;
@@ -15,13 +18,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
-    public void Write(LogKind kind, string message)
+    /// <summary>A sink on <paramref name="path"/>, or null with the reason when the file cannot be created.</summary>
+    public static FileLogSink? TryOpen(string path, out string? failure)
     {
-        lock (gate) writer.WriteLine(kind == LogKind.Error ? $"[error] {message}" : message);
+        try
+        {
+            failure = null;
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 
+    public void Write(LogKind kind, string message)
+    {
+        string line = kind switch
+        {
+            LogKind.Error => $"[error] {message}",
+            LogKind.Warning => $"[warning] {message}",
+            _ => message,
+        };
+        lock (gate) writer.WriteLine(line);
+    }
+
+    /// <summary>Closes the file; what cannot be flushed any more (a full disk) is dropped without a fuss.</summary>
     public void Dispose()
     {
-        lock (gate) writer.Dispose();
+        lock (gate)
+        {
+            try { writer.Dispose(); }
+            catch (IOException)
+            {
+                // The writer keeps its unflushed text and would throw again on the next attempt:
+                // let the stream go without flushing.
+                try { writer.BaseStream.Dispose(); }
+                catch (IOException) { }
+            }
+        }
     }
 }

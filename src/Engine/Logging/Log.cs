@@ -14,6 +14,9 @@ public static class Log
 
     public static void Error(string message) => Write(LogKind.Error, message);
 
+    /// <summary>Something the player should know that does not stop the game; unattended runs do not count it as a failure.</summary>
+    public static void Warning(string message) => Write(LogKind.Warning, message);
+
     public static void Exception(Exception exception, string? context = null)
         => Write(LogKind.Error, context is null ? exception.ToString() : $"{context}: {exception}");
 
@@ -21,8 +24,9 @@ public static class Log
     {
         foreach (var sink in Volatile.Read(ref snapshot))
         {
+            // A full disk, a closed console or a broken sink must not take the game down.
             try { sink.Write(kind, message); }
-            catch (IOException) { /* a full disk must not take the game down */ }
+            catch (Exception) { }
         }
     }
 
@@ -42,7 +46,9 @@ public static class Log
             sinks.Remove(sink);
             snapshot = sinks.ToArray();
         }
-        (sink as IDisposable)?.Dispose();
+        // Closing a file on a full disk fails as its last lines are flushed; they are lost either way.
+        try { (sink as IDisposable)?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     /// <summary>Collects lines until disposed; tests use it to check what was logged.</summary>

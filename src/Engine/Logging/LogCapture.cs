@@ -16,6 +16,11 @@ public sealed class LogCapture : ILogSink, IDisposable
         get { lock (lines) return lines.Where(l => l.kind == LogKind.Error).Select(l => l.message).ToList(); }
     }
 
+    public IReadOnlyList<string> Warnings
+    {
+        get { lock (lines) return lines.Where(l => l.kind == LogKind.Warning).Select(l => l.message).ToList(); }
+    }
+
     public int Count(string message)
     {
         lock (lines) return lines.Count(l => l.message == message);

@@ -1,8 +1,12 @@
 namespace Barrelborn.Engine;
 
-/// <summary>The engine's two kinds of log call: plain lines and errors.</summary>
+/// <summary>
+/// The kinds of log line: plain lines, warnings (something the player should know that does not
+/// stop the game, such as progress that cannot be kept) and errors.
+/// </summary>
 public enum LogKind
 {
     Info,
     Error,
+    Warning,
 }

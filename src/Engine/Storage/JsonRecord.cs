@@ -54,10 +54,15 @@ public static class JsonRecord
     }
 
     /// <summary>
-    /// Like <see cref="Apply"/>, but a member whose value does not fit its type, or that would put
-    /// null in place of a nested record or list (or a null into a list of records), is left as it
-    /// was; the paths of those members ("Level.value") are returned.
+    /// Like <see cref="Apply"/>, but reads as much as fits. A member whose value does not fit its
+    /// type, or that would put null in place of a nested record or list, is left as it was and
+    /// named by its path ("Level.value"). A list is read element by element: an element that does
+    /// not fit (null, the wrong kind of value, or a record lacking an essential member, see
+    /// <see cref="JsonRecordEssentialAttribute"/>) is dropped and named by its index
+    /// ("characters[2]"), the others are kept; in a kept record element, members that do not fit
+    /// keep their defaults and are named ("characters[2].characterName").
     /// </summary>
+    /// <returns>The paths of everything left out, in text order.</returns>
     /// <exception cref="JsonRecordException">The text is not JSON, or not a JSON object.</exception>
     public static IReadOnlyList<string> ApplyLenient(string text, object record)
     {
@@ -85,7 +90,52 @@ public static class JsonRecord
         return document;
     }
 
-    private static void ApplyObject(JsonElement element, object record, string path, List<string>? unreadable)
+    /// <summary>
+    /// The paths of the written members of <paramref name="record"/> (and of the records and lists
+    /// inside it) that hold null where a text, a record or a list belongs, and of null elements of
+    /// lists ("items[3]", "raritySettings"); empty when there are none.
+    /// </summary>
+    public static IReadOnlyList<string> NullMembers(object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var found = new List<string>();
+        FindNulls(record, "", found, depth: 0);
+        return found;
+    }
+
+    private static void FindNulls(object record, string path, List<string> found, int depth)
+    {
+        // Records are trees; the depth only guards against a cycle made by hand.
+        if (depth > 32) return;
+        foreach (var member in JsonRecordMembers.Of(record.GetType()).All)
+        {
+            var memberPath = path.Length == 0 ? member.Name : $"{path}.{member.Name}";
+            var value = member.Get(record);
+            if (value is null)
+            {
+                if (!member.Type.IsValueType) found.Add(memberPath);
+                continue;
+            }
+            FindNullsIn(value, memberPath, found, depth);
+        }
+    }
+
+    private static void FindNullsIn(object value, string path, List<string> found, int depth)
+    {
+        if (value is string) return;
+        if (value is IList list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is { } element) FindNullsIn(element, $"{path}[{i}]", found, depth + 1);
+                else found.Add($"{path}[{i}]");
+            }
+            return;
+        }
+        if (JsonRecordOptions.IsRecord(value.GetType())) FindNulls(value, path, found, depth + 1);
+    }
+
+    private static void ApplyObject(JsonElement element, object record, string path, List<string>? unreadable, HashSet<string>? applied = null)
     {
         var members = JsonRecordMembers.Of(record.GetType());
         foreach (var property in element.EnumerateObject())
@@ -99,6 +149,13 @@ public static class JsonRecord
                 ApplyObject(value, nested, memberPath, unreadable);
                 // A nested struct came as a boxed copy: put the updated copy back.
                 if (member.Type.IsValueType) member.Set(record, nested);
+                applied?.Add(member.Name);
+                continue;
+            }
+            if (unreadable is not null && value.ValueKind == JsonValueKind.Array && ElementType(member.Type) is { } elementType)
+            {
+                member.Set(record, ReadListLeniently(value, member.Type, elementType, memberPath, unreadable));
+                applied?.Add(member.Name);
                 continue;
             }
             object? parsed;
@@ -115,7 +172,46 @@ public static class JsonRecord
                 continue;
             }
             member.Set(record, parsed);
+            applied?.Add(member.Name);
         }
+    }
+
+    private static IList ReadListLeniently(JsonElement array, Type listType, Type elementType, string path, List<string> unreadable)
+    {
+        var kept = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+        int index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var itemPath = $"{path}[{index++}]";
+            if (ReadElement(item, elementType, itemPath, unreadable) is { } element) kept.Add(element);
+            else unreadable.Add(itemPath);
+        }
+        if (!listType.IsArray) return kept;
+        var copy = Array.CreateInstance(elementType, kept.Count);
+        kept.CopyTo(copy, 0);
+        return copy;
+    }
+
+    /// <summary>One list element, or null when it cannot be one.</summary>
+    private static object? ReadElement(JsonElement item, Type elementType, string path, List<string> unreadable)
+    {
+        if (item.ValueKind == JsonValueKind.Null) return null;
+        if (JsonRecordOptions.IsRecord(elementType))
+        {
+            if (item.ValueKind != JsonValueKind.Object) return null;
+            object element;
+            try { element = JsonRecordOptions.CreateRecord(elementType); }
+            catch (InvalidOperationException) { return null; }
+            var issues = new List<string>();
+            var applied = new HashSet<string>(StringComparer.Ordinal);
+            ApplyObject(item, element, path, issues, applied);
+            foreach (var member in JsonRecordMembers.Of(elementType).All)
+                if (member.IsEssential && !applied.Contains(member.Name)) return null;
+            unreadable.AddRange(issues);
+            return element;
+        }
+        try { return item.Deserialize(elementType, JsonRecordOptions.Options); }
+        catch (JsonException) { return null; }
     }
 
     /// <summary>Lenient reading never puts null where a nested record or a list stood, nor a null record into a list.</summary>

@@ -25,6 +25,9 @@ internal sealed class JsonRecordMember
     /// <summary>Null for a property without a setter: written, never read.</summary>
     public Action<object, object?>? Set { get; }
 
+    /// <summary>A list element without this member is dropped by lenient reading (<see cref="JsonRecordEssentialAttribute"/>).</summary>
+    public bool IsEssential => Info.IsDefined(typeof(JsonRecordEssentialAttribute), inherit: true);
+
     public static JsonRecordMember ForField(FieldInfo field, string name)
         => new(name, field.FieldType, field, field.GetValue, field.SetValue);
 

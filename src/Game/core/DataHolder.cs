@@ -47,16 +47,33 @@ public sealed class DataHolder : MonoSingleton<DataHolder>
         if (registry is not null) registry.OnRegistered -= ApplyModels;
     }
 
-    /// <summary>Replaces all six assets, as the editor would, and gives the new items their registered models.</summary>
+    /// <summary>
+    /// Replaces the six assets, as the editor would, and gives the new items their registered
+    /// models. An asset that is missing or holds nulls is refused with an error naming it, and the
+    /// one held before stays.
+    /// </summary>
     public void Use(DesignData data)
     {
-        itemsData = data.itemsData;
-        playerStartItems = data.playerStartItems;
-        rarityData = data.rarityData;
-        rewardDropTable = data.rewardDropTable;
-        rarityWeightTable = data.rarityWeightTable;
-        leagueValuesData = data.leagueValuesData;
+        itemsData = Accepted(data.itemsData, itemsData);
+        playerStartItems = Accepted(data.playerStartItems, playerStartItems);
+        rarityData = Accepted(data.rarityData, rarityData);
+        rewardDropTable = Accepted(data.rewardDropTable, rewardDropTable);
+        rarityWeightTable = Accepted(data.rarityWeightTable, rarityWeightTable);
+        leagueValuesData = Accepted(data.leagueValuesData, leagueValuesData);
         (registry ?? ItemModelRegistry.Current).ApplyTo(itemsData);
+    }
+
+    private static T Accepted<T>(T? offered, T held) where T : class
+    {
+        if (offered is null)
+        {
+            if (held is not null) Log.Error($"Design data {DesignData.FileNameOf(typeof(T))} refused: the document is missing; the one held is kept.");
+            return held!;
+        }
+        var nulls = DesignDataCheck.NullProblems(offered);
+        if (nulls.Count == 0 || held is null) return offered;
+        Log.Error($"Design data refused: {string.Join(" ", nulls)} The {typeof(T).Name} held is kept.");
+        return held;
     }
 
     private bool HasAllAssets() => itemsData is not null && playerStartItems is not null && rarityData is not null

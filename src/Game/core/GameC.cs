@@ -59,6 +59,11 @@ public sealed class GameC : MonoSingleton<GameC>
     {
         OnLevelStartLoading?.Invoke(0);
         LevelsController.Instance.LoadScene(sceneToLoad);
+        // The settings stay out of battles; a main scene without a menu has none to switch.
+        var settings = SceneObject.FindFirst<MenuUI>()?.settingsUI;
+        if (!settings) return;
+        if (sceneToLoad == LevelKeyData.BattleLevel) settings!.Hide();
+        else if (sceneToLoad == LevelKeyData.MergeLevel) settings!.Show();
     }
 
     /// <summary>Ends the current level; later calls before the next level has loaded are ignored.</summary>

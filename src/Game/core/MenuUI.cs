@@ -3,6 +3,7 @@ namespace Barrelborn.Game.Core;
 /// <summary>Holds the persistent screens of the main scene and opens the win or the lose screen when a level ends.</summary>
 public sealed class MenuUI : MonoSingleton<MenuUI>
 {
+    public Services.SettingsUI settingsUI = null!;
     public BaseEndScreenUI winUI = null!;
     public BaseEndScreenUI loseUI = null!;
     internal LevelUI levelUI = null!;

@@ -1,5 +1,3 @@
-using Barrelborn.Engine.Storage;
-
 namespace Barrelborn.Game.Data;
 
 /// <summary>
@@ -24,30 +22,37 @@ public sealed class DesignData
 
     public static DesignData LoadShipped() => Load(ShippedDirectory);
 
-    /// <summary>Reads all six documents of <paramref name="directory"/>; a missing or unreadable one fails with its path.</summary>
-    public static DesignData Load(string directory) => new()
+    /// <summary>
+    /// Reads all six documents of <paramref name="directory"/>. A document that is missing,
+    /// unreadable, not strictly valid or holding nulls (<see cref="DesignDataCheck.TryRead{T}"/>)
+    /// fails with its path, or, given <paramref name="fallback"/>, is logged as an error and
+    /// replaced by the fallback's document.
+    /// </summary>
+    public static DesignData Load(string directory, DesignData? fallback = null) => new()
     {
-        itemsData = Read<InventoryItemsData>(directory),
-        playerStartItems = Read<StartItemsHolder>(directory),
-        rarityData = Read<RarityData>(directory),
-        rewardDropTable = Read<RewardDropTable>(directory),
-        rarityWeightTable = Read<RarityWeightTable>(directory),
-        leagueValuesData = Read<LeagueValuesData>(directory),
+        itemsData = Read(directory, fallback?.itemsData),
+        playerStartItems = Read(directory, fallback?.playerStartItems),
+        rarityData = Read(directory, fallback?.rarityData),
+        rewardDropTable = Read(directory, fallback?.rewardDropTable),
+        rarityWeightTable = Read(directory, fallback?.rarityWeightTable),
+        leagueValuesData = Read(directory, fallback?.leagueValuesData),
     };
 
-    private static T Read<T>(string directory) where T : notnull
+    private static T Read<T>(string directory, T? fallback) where T : class
     {
         var path = Path.Combine(directory, FileNameOf(typeof(T)));
-        string text;
-        try { text = File.ReadAllText(path); }
+        string? problem;
+        try
+        {
+            if (DesignDataCheck.TryRead<T>(File.ReadAllText(path), out var asset, out problem)) return asset;
+            problem = $"{problem} ({path})";
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidOperationException($"Design data {path} cannot be read: {e.Message}", e);
+            problem = $"Design data {path} cannot be read: {e.Message}";
         }
-        try { return JsonRecord.Parse<T>(text); }
-        catch (JsonRecordException e)
-        {
-            throw new InvalidOperationException($"Design data {path} is not a valid {typeof(T).Name}: {e.Message}", e);
-        }
+        if (fallback is null) throw new InvalidOperationException(problem);
+        Log.Error($"{problem}; the {typeof(T).Name} the game had is kept.");
+        return fallback;
     }
 }

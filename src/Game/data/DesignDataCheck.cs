@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Storage;
 using LeagueEnum = Barrelborn.Game.Data.LeagueValuesData.LeagueEnum;
 using RarityEnum = Barrelborn.Game.Data.RarityData.RarityEnum;
 
@@ -5,14 +6,23 @@ namespace Barrelborn.Game.Data;
 
 /// <summary>
 /// What the game's rules take for granted about the design data, checked in one place: the
-/// loader logs every problem, and the shipped documents are tested against it.
+/// loader logs every problem, and the shipped documents are tested against it. A document with a
+/// null where a list, an entry or a text belongs is refused outright (<see cref="TryRead{T}"/>),
+/// by the loader and by whatever else brings design documents in, such as a remote configuration.
 /// </summary>
 public static partial class DesignDataCheck
 {
     /// <summary>Every broken requirement, one sentence each; empty when the data is sound.</summary>
+    /// <remarks>Nulls are reported alone: the other checks walk the lists they would break.</remarks>
     public static List<string> Problems(DesignData data)
     {
         var problems = new List<string>();
+        foreach (var (type, asset) in Documents(data))
+        {
+            if (asset is null) problems.Add($"{DesignData.FileNameOf(type)}: the document is missing.");
+            else problems.AddRange(NullProblems(asset));
+        }
+        if (problems.Count > 0) return problems;
         CheckItems(data.itemsData, problems);
         CheckRarities(data.rarityData, data.rarityWeightTable, problems);
         CheckStartItems(data.playerStartItems, data.itemsData, problems);
@@ -20,6 +30,54 @@ public static partial class DesignDataCheck
         CheckDropTable(data.rewardDropTable, data.itemsData, data.leagueValuesData, problems);
         return problems;
     }
+
+    /// <summary>The nulls of one design document where a list, an entry of a list or a text belongs, each named with the document and member; empty when there are none.</summary>
+    public static List<string> NullProblems(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        string document = DesignData.FileNameOf(asset.GetType());
+        return JsonRecord.NullMembers(asset).Select(member => $"{document}: {member} is null.").ToList();
+    }
+
+    /// <summary>
+    /// Reads one design document from its JSON text, refusing text that does not parse strictly or
+    /// holds nulls; <paramref name="problem"/> names the document and what is wrong. Whoever calls
+    /// keeps the document it had when this fails.
+    /// </summary>
+    public static bool TryRead<T>(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+        where T : class
+    {
+        string document = DesignData.FileNameOf(typeof(T));
+        asset = null;
+        try
+        {
+            var parsed = JsonRecord.Parse<T>(text);
+            var nulls = JsonRecord.NullMembers(parsed);
+            if (nulls.Count > 0)
+            {
+                problem = $"Design data {document} refused: {string.Join(", ", nulls)} {(nulls.Count == 1 ? "is" : "are")} null.";
+                return false;
+            }
+            asset = parsed;
+            problem = null;
+            return true;
+        }
+        catch (JsonRecordException e)
+        {
+            problem = $"Design data {document} is not a valid {typeof(T).Name}: {e.Message}";
+            return false;
+        }
+    }
+
+    private static (Type type, object? asset)[] Documents(DesignData data) =>
+    [
+        (typeof(InventoryItemsData), data.itemsData),
+        (typeof(StartItemsHolder), data.playerStartItems),
+        (typeof(RarityData), data.rarityData),
+        (typeof(RewardDropTable), data.rewardDropTable),
+        (typeof(RarityWeightTable), data.rarityWeightTable),
+        (typeof(LeagueValuesData), data.leagueValuesData),
+    ];
 
     private static void CheckItems(InventoryItemsData itemsData, List<string> problems)
     {

@@ -9,10 +9,12 @@ namespace Barrelborn.Game.Save;
 /// </summary>
 /// <remarks>
 /// Stored text is read as far as it goes: members it lacks keep their defaults (nothing is lost,
-/// nothing is written). When the text is not a JSON object, or some member's value does not fit,
-/// the record keeps its defaults for what could not be read and the stored values for the rest;
-/// the original text is copied to <see cref="UnreadableCopyKey"/>, an error is logged and the
-/// repaired record is saved, so the next start reads cleanly.
+/// nothing is written). What cannot stand is mended member by member (<see cref="SaveRecordRepair"/>):
+/// values that do not fit keep their defaults, list elements that cannot be read are dropped while
+/// the others stay, values out of range are brought into range. The stored value is then copied,
+/// exactly as it was, to <see cref="UnreadableCopyKey"/>, one error line names what was mended, and
+/// the mended record is saved, so the next start reads cleanly. When the store itself fails to
+/// read, the record plays on with its defaults and leaves the stored text alone (see <see cref="Save"/>).
 /// </remarks>
 [Serializable]
 public abstract class BaseSaveLoadData : ISaveLoad
@@ -20,7 +22,9 @@ public abstract class BaseSaveLoadData : ISaveLoad
     /// <summary>Appended to <see cref="DataKey"/> to name where an unreadable stored text is kept.</summary>
     public const string UnreadableCopySuffix = ".corrupt";
 
-    private readonly List<string> unreadableMembers = new();
+    [NonSerialized] private readonly List<string> unreadableMembers = new();
+    [NonSerialized] private string? loadingText;
+    [NonSerialized] private bool storedTextAhead;
 
     protected BaseSaveLoadData() => DataKey = GetType().Name;
 
@@ -30,40 +34,60 @@ public abstract class BaseSaveLoadData : ISaveLoad
     /// <summary>Where the last stored text that could not be read in full was kept, such as "GameData.corrupt".</summary>
     public string UnreadableCopyKey => DataKey + UnreadableCopySuffix;
 
+    /// <summary>
+    /// Why the store could not be read at the last <see cref="Load"/> (the store failed, not the
+    /// text); null after a read that worked. While set, saving leaves the stored text alone.
+    /// </summary>
+    public string? ReadFailure { get; private set; }
+
     /// <summary>Reads the record from the store: its defaults when nothing is stored, else the stored values over the defaults.</summary>
     public void Load()
     {
-        string text;
-        try { text = KeyValueStore.Current.GetText(DataKey, ""); }
+        ReadFailure = null;
+        storedTextAhead = false;
+        KeyValueEntry entry;
+        try { entry = KeyValueStore.Current.Read(DataKey); }
         catch (KeyValueStoreException e)
         {
-            Log.Exception(e, $"Reading save record {DataKey}; playing on with its defaults");
+            ReadFailure = e.Message;
             LoadInternal();
             return;
         }
-        if (text.Length == 0)
+        var repair = new SaveRecordRepair();
+        switch (entry.Kind)
         {
-            LoadInternal();
-            return;
+            case KeyValueKind.Absent:
+            case KeyValueKind.Text when entry.Text!.Length == 0:
+                LoadInternal();
+                return;
+            case KeyValueKind.Text or KeyValueKind.InvalidText:
+                if (entry.Kind == KeyValueKind.InvalidText) repair.Note("its bytes are not valid UTF-8");
+                if (!TryLoadFromText(entry.Text!, repair)) LoadInternal();
+                break;
+            default:
+                // Only texts are records; anything else is kept aside like unreadable text.
+                repair.Note($"stored as {entry.Describe()}, not as text");
+                LoadInternal();
+                break;
         }
-        unreadableMembers.Clear();
-        try { LoadFromJson(); }
-        catch (JsonRecordException e)
-        {
-            LoadInternal();
-            KeepUnreadableText(text, e.Message);
-            return;
-        }
-        if (unreadableMembers.Count > 0)
-            KeepUnreadableText(text, "unreadable " + string.Join(", ", unreadableMembers));
+        Repair(repair);
+        if (repair.HasProblems) KeepUnreadableText(repair.Describe());
     }
 
-    /// <summary>Writes the record's JSON under <see cref="DataKey"/>.</summary>
+    /// <summary>
+    /// Writes the record's JSON under <see cref="DataKey"/>. After a failed read it writes only once
+    /// a new read finds nothing stored: a stored text that could not be read this run holds the
+    /// player's progress, and the defaults played meanwhile must not replace it.
+    /// </summary>
     public void Save()
     {
+        if (ReadFailure is not null && !StoredTextIsGone()) return;
         var text = JsonRecord.Write(this);
         try { KeyValueStore.Current.SetText(DataKey, text); }
-        catch (KeyValueStoreException e) { Log.Exception(e, $"Saving {DataKey}"); }
+        catch (KeyValueStoreException e)
+        {
+            StorageTrouble.Report($"Progress cannot be saved ({e.Message}): the game plays on, and what changes is kept in memory only.");
+        }
     }
 
     /// <summary>Fills the record with its defaults, every stored value owned by this record.</summary>
@@ -71,6 +95,9 @@ public abstract class BaseSaveLoadData : ISaveLoad
 
     /// <summary>Takes over the values of the stored text (see <see cref="GetData{T}"/>).</summary>
     protected virtual void LoadFromJson() { }
+
+    /// <summary>Brings values that were read but make no sense into range, noting each in <paramref name="repair"/>; the base does nothing.</summary>
+    protected virtual void Repair(SaveRecordRepair repair) { }
 
     /// <summary>
     /// A new record holding the stored text applied over the defaults; members that do not fit
@@ -80,7 +107,7 @@ public abstract class BaseSaveLoadData : ISaveLoad
     protected T GetData<T>() where T : BaseSaveLoadData, new()
     {
         var data = new T();
-        var text = KeyValueStore.Current.GetText(DataKey, "");
+        var text = loadingText ?? KeyValueStore.Current.GetText(DataKey, "");
         if (text.Length > 0) unreadableMembers.AddRange(JsonRecord.ApplyLenient(text, data));
         return data;
     }
@@ -92,15 +119,49 @@ public abstract class BaseSaveLoadData : ISaveLoad
         return value;
     }
 
-    private void KeepUnreadableText(string text, string reason)
+    private bool TryLoadFromText(string text, SaveRecordRepair repair)
+    {
+        unreadableMembers.Clear();
+        loadingText = text;
+        try { LoadFromJson(); }
+        catch (JsonRecordException e)
+        {
+            repair.Note(e.Message);
+            return false;
+        }
+        finally { loadingText = null; }
+        repair.Left(unreadableMembers);
+        return true;
+    }
+
+    /// <summary>Whether a read now works and finds nothing stored, so that writing loses nothing.</summary>
+    private bool StoredTextIsGone()
+    {
+        if (storedTextAhead) return false;
+        try
+        {
+            if (!KeyValueStore.Current.Read(DataKey).IsAbsent)
+            {
+                // The progress is there again: it loads at the next start, untouched by this run.
+                storedTextAhead = true;
+                return false;
+            }
+        }
+        catch (KeyValueStoreException) { return false; }
+        ReadFailure = null;
+        return true;
+    }
+
+    private void KeepUnreadableText(string reason)
     {
         Log.Error($"Save record {DataKey} could not be read in full ({reason}); defaults kept for what was unreadable, "
             + $"the stored text kept under \"{UnreadableCopyKey}\".");
-        try { KeyValueStore.Current.SetText(UnreadableCopyKey, text); }
+        try { KeyValueStore.Current.Copy(DataKey, UnreadableCopyKey); }
         catch (KeyValueStoreException e)
         {
             // Without the copy, overwriting the text would lose it: leave it for the next start.
-            Log.Exception(e, $"Keeping the unreadable text of {DataKey}");
+            StorageTrouble.Report($"The unreadable save record {DataKey} cannot be kept aside ({e.Message}): it is left as it is, and the game plays on.");
+            ReadFailure ??= e.Message;
             return;
         }
         Save();

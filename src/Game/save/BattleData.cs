@@ -24,4 +24,16 @@ public sealed class BattleData : BaseSaveLoadData
         battleWinCount = TakeOver(data.battleWinCount);
         allBattleCount = TakeOver(data.allBattleCount);
     }
+
+    /// <remarks>More wins than battles: every win was a battle, so the battles are raised to the wins.</remarks>
+    protected override void Repair(SaveRecordRepair repair)
+    {
+        repair.AtLeast(battleWinCount, 0, "battleWinCount");
+        repair.AtLeast(allBattleCount, 0, "allBattleCount");
+        if (battleWinCount.value > allBattleCount.value)
+        {
+            repair.Changed($"allBattleCount {allBattleCount.value} (now {battleWinCount.value}, the wins)");
+            allBattleCount.value = battleWinCount.value;
+        }
+    }
 }

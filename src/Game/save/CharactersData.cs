@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Barrelborn.Engine.Storage;
 
 namespace Barrelborn.Game.Save;
 
@@ -15,23 +16,27 @@ public sealed class CharactersData : BaseSaveLoadData
 
     protected override void LoadFromJson() => characters = GetData<CharactersData>().characters;
 
+    protected override void Repair(SaveRecordRepair repair) => repair.Characters(characters, nameof(characters));
+
     /// <summary>A saved character: its name, rarity and the three items it is made of.</summary>
     [Serializable]
     public struct CharacterSaveData
     {
         public string characterName;
 
+        // Without its rarity and its three items a stored entry is no character: reading drops it.
+
         /// <summary>Position of the rarity in the rarity settings, which equals the rarity's number.</summary>
-        public int characterRarity;
+        [JsonRecordEssential] public int characterRarity;
 
         /// <summary>Item that gives the body.</summary>
-        public int characterMainDataIdentificator;
+        [JsonRecordEssential] public int characterMainDataIdentificator;
 
         /// <summary>Item that gives the weapon.</summary>
-        public int characterWeaponDataIdentificator;
+        [JsonRecordEssential] public int characterWeaponDataIdentificator;
 
         /// <summary>Item that gives the skin.</summary>
-        public int characterTextureDataIdentificator;
+        [JsonRecordEssential] public int characterTextureDataIdentificator;
 
         public CharacterSaveData(string characterName, int characterRarity, int characterMainDataIdentificator,
             int characterWeaponDataIdentificator, int characterTextureDataIdentificator)

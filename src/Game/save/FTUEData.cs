@@ -28,4 +28,6 @@ public sealed class FTUEData : BaseSaveLoadData
         isMainTutorialEnd = TakeOver(data.isMainTutorialEnd);
         isCharacterMergeTutorialEnd = TakeOver(data.isCharacterMergeTutorialEnd);
     }
+
+    protected override void Repair(SaveRecordRepair repair) => repair.AtLeast(curPassetTutorialPart, 0, "curPassetTutorialPart");
 }

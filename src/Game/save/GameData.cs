@@ -27,4 +27,10 @@ public sealed class GameData : BaseSaveLoadData
         Coins = TakeOver(data.Coins);
         isFirstBattleEnd = TakeOver(data.isFirstBattleEnd);
     }
+
+    protected override void Repair(SaveRecordRepair repair)
+    {
+        repair.AtLeast(Level, 1, "Level");
+        repair.AtLeast(Coins, 0, "Coins");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Barrelborn.Engine.Storage;
 
 namespace Barrelborn.Game.Save;
 
@@ -45,11 +46,21 @@ public sealed class InventoryData : BaseSaveLoadData
         lastAddedItemsToInventory = data.lastAddedItemsToInventory;
     }
 
+    /// <remarks>Duplicate rows and unknown identifiers stay as stored: the conveyors decide what to show.</remarks>
+    protected override void Repair(SaveRecordRepair repair)
+    {
+        repair.Counts(itemsInInventory, nameof(itemsInInventory));
+        repair.Counts(selectedItems, nameof(selectedItems));
+        repair.Counts(lastAddedItemsToInventory, nameof(lastAddedItemsToInventory));
+        repair.Characters(selectedCharacters, nameof(selectedCharacters));
+    }
+
     /// <summary>How many of one item: the item's unique identifier and a count.</summary>
     [Serializable]
     public sealed class ItemIdentificatorCountStruct
     {
-        public int itemIdentificator;
+        // A row without its item is nothing; a row without its count counts none.
+        [JsonRecordEssential] public int itemIdentificator;
         public int itemCount;
 
         public ItemIdentificatorCountStruct(int itemIdentificator, int itemCount)

@@ -27,4 +27,6 @@ public sealed class LeagueData : BaseSaveLoadData
         leagueValue = TakeOver(data.leagueValue);
         isEndLeagueTutorial = TakeOver(data.isEndLeagueTutorial);
     }
+
+    protected override void Repair(SaveRecordRepair repair) => repair.AtLeast(leagueValue, 0, "leagueValue");
 }

@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Storage;
 using Barrelborn.Game.Core;
 
 namespace Barrelborn.Game.Save;
@@ -26,6 +27,16 @@ public sealed class SaveLoadSystem : MonoSingleton<SaveLoadSystem>
         }
         data = new SaveLoadData();
         foreach (var record in data.Records) record.Load();
+        ReportReadFailures(data);
         SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    // One line for the whole store: a store that fails usually fails for every record at once.
+    private static void ReportReadFailures(SaveLoadData data)
+    {
+        var failed = data.Records.Where(r => r.ReadFailure is not null).ToList();
+        if (failed.Count == 0) return;
+        StorageTrouble.Report($"Save records {string.Join(", ", failed.Select(r => r.DataKey))} cannot be read ({failed[0].ReadFailure}): "
+            + "the game plays on with their defaults in memory and leaves the stored ones as they are.");
     }
 }

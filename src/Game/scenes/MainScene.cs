@@ -23,6 +23,9 @@ public static class MainScene
         data.AddComponent<DataHolder>();
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
+        var remote = new SceneObject("Remote Config");
+        remote.AddComponent<OrvaneRemoteConfigHelper>();
+        remote.AddComponent<RemoteConfigHelper>();
 
         var game = new SceneObject("Game");
         var levels = game.AddComponent<LevelsController>();
@@ -31,12 +34,15 @@ public static class MainScene
         levels.activateNewScene = true;
         game.AddComponent<GameC>();
 
+        new SceneObject("Review").AddComponent<MyReviewController>();
+
         var audio = new SceneObject("Audio");
         audio.AddComponent<SoundSwitch>();
         audio.AddComponent<LevelMusic>();
 
         BuildMenu();
         BuildFader();
+        QaConsoleView.Build();
     }
 
     private static void BuildMenu()
@@ -45,6 +51,7 @@ public static class MainScene
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.levelUI = Hud.LevelCaption(canvas.Transform);
         menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
+        menu.settingsUI = SettingsPanel.Build(canvas.Transform);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
     }

@@ -30,7 +30,22 @@ public static class AnalyticsHelper
 
     public static ISocialSdk Social { get; set; } = new DesktopSocialSdk();
 
-    private static KeyValueStore Store => KeyValueStore.Current;
+    // The counters only number the reports: a store that fails costs their numbering, not the game.
+    private static int ReadCounter(string key, int defaultValue)
+    {
+        try { return KeyValueStore.Current.GetInt(key, defaultValue); }
+        catch (KeyValueStoreException e)
+        {
+            StorageTrouble.Report($"The analytics counter {key} cannot be read ({e.Message}): the game plays on.");
+            return defaultValue;
+        }
+    }
+
+    private static void WriteCounter(string key, int value)
+    {
+        try { KeyValueStore.Current.SetInt(key, value); }
+        catch (KeyValueStoreException e) { StorageTrouble.Report($"The analytics counter {key} cannot be saved ({e.Message}): the game plays on."); }
+    }
 
     /// <summary>Starts the services and counts the session.</summary>
     public static void Init()
@@ -39,19 +54,19 @@ public static class AnalyticsHelper
         if (Social.IsInitialized) Social.ActivateApp();
         else Social.Initialize(Social.ActivateApp);
 
-        sessionStartIndex = Store.GetInt(SessionStartIndexKey, 1);
+        sessionStartIndex = ReadCounter(SessionStartIndexKey, 1);
         Publisher.TrackEvent("session_start", [new("session_index", sessionStartIndex)]);
         GameAnalytics.StartSession();
         Write(string.Format(CultureInfo.InvariantCulture, "<color={0}>session_start: {1}</color>", consoleLogColor, sessionStartIndex));
         sessionStartIndex++;
-        Store.SetInt(SessionStartIndexKey, sessionStartIndex);
+        WriteCounter(SessionStartIndexKey, sessionStartIndex);
     }
 
     /// <summary>Reports the start of a level once; further calls before its end are ignored.</summary>
     public static void StartLevel()
     {
         if (isLevelStart) return;
-        curLevelIndex = Store.GetInt(CurLevelIndexKey, 1);
+        curLevelIndex = ReadCounter(CurLevelIndexKey, 1);
         Publisher.TrackLevelStarted(curLevelIndex);
         GameAnalytics.ProgressionEvent(IGameAnalytics.ProgressionStatus.Start, Text(curLevelIndex));
         Write(string.Format(CultureInfo.InvariantCulture, "<color={0}>StartLevel - {1} </color>", consoleLogColor, curLevelIndex));
@@ -62,11 +77,11 @@ public static class AnalyticsHelper
     public static void WinLevel()
     {
         if (!isLevelStart) return;
-        curLevelIndex = Store.GetInt(CurLevelIndexKey, 1);
+        curLevelIndex = ReadCounter(CurLevelIndexKey, 1);
         Publisher.TrackLevelCompleted(curLevelIndex, 0);
         GameAnalytics.ProgressionEvent(IGameAnalytics.ProgressionStatus.Complete, Text(curLevelIndex));
         Write(string.Format(CultureInfo.InvariantCulture, "<color={0}>WinLevel - {1}</color>", consoleLogColor, curLevelIndex));
-        Store.SetInt(CurLevelIndexKey, curLevelIndex + 1);
+        WriteCounter(CurLevelIndexKey, curLevelIndex + 1);
         isLevelStart = false;
     }
 
@@ -74,7 +89,7 @@ public static class AnalyticsHelper
     public static void FailLevel()
     {
         if (!isLevelStart) return;
-        curLevelIndex = Store.GetInt(CurLevelIndexKey, 1);
+        curLevelIndex = ReadCounter(CurLevelIndexKey, 1);
         Publisher.TrackLevelFailed(curLevelIndex, 0);
         GameAnalytics.ProgressionEvent(IGameAnalytics.ProgressionStatus.Fail, Text(curLevelIndex));
         Write(string.Format(CultureInfo.InvariantCulture, "<color={0}>FailLevel - {1}</color>", consoleLogColor, curLevelIndex));
@@ -93,7 +108,7 @@ public static class AnalyticsHelper
     /// <summary>Reports a merge: the items and characters that went in and the character that came out.</summary>
     public static void CreateCharacter(List<InventoryItemData> itemsData, List<MergeCharacterData> charactersData, MergeCharacterData generatedCharacter)
     {
-        mergeCharacterIndex = Store.GetInt(MergeCharacterIndexKey, 0);
+        mergeCharacterIndex = ReadCounter(MergeCharacterIndexKey, 0);
         var report = new StringBuilder();
         foreach (var item in itemsData) report.Append("Name - ").Append(item.itemName).Append('\n');
         foreach (var character in charactersData) report.Append(CharacterRow(character));
@@ -105,7 +120,7 @@ public static class AnalyticsHelper
         Design("character_create", [new("character_index", index), new("selected_parts", text)]);
         Write("<color=" + consoleLogColor + ">character_create: " + index + "   " + text + "</color>");
         mergeCharacterIndex++;
-        Store.SetInt(MergeCharacterIndexKey, mergeCharacterIndex);
+        WriteCounter(MergeCharacterIndexKey, mergeCharacterIndex);
     }
 
     public static void CharacterSelectionStart() => LevelIndexEvent("character_selection_start");
@@ -164,7 +179,7 @@ public static class AnalyticsHelper
 
     private static void LevelIndexEvent(string eventName)
     {
-        curLevelIndex = Store.GetInt(CurLevelIndexKey, 1);
+        curLevelIndex = ReadCounter(CurLevelIndexKey, 1);
         Publisher.TrackEvent(eventName, [new("level_index", curLevelIndex)]);
         Design(eventName, [new("level_index", Text(curLevelIndex))]);
         Write("<color=" + consoleLogColor + ">" + eventName + ": " + Text(curLevelIndex) + "</color>");

@@ -52,7 +52,7 @@ public sealed class EventFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Event {eventName} from {source} not written to {Path}: {e.Message}");
+            Barrelborn.Engine.Storage.StorageTrouble.Report($"Events cannot be written to {Path} ({e.Message}): the game plays on without them.");
         }
         return line;
     }

@@ -1,23 +1,24 @@
 namespace Barrelborn.Game.Services;
 
 /// <summary>
-/// The publisher SDK's start-up: identity of the build per platform, the advert placements, and
-/// <see cref="Start"/>, which the host runs once before the first scene.
+/// The publisher SDK's start-up: identity of the build per platform (settings of the build, see
+/// Orvane.props), the advert placements, and <see cref="Start"/>, which the host runs once before
+/// the first scene.
 /// </summary>
 public static class OrvaneApp
 {
     public const bool purchasesEnabled = false;
     public const bool notificationsEnabled = true;
 
-    public const string ANDROID_APP_NAME = "Barrelborn";
-    public const string ANDROID_BUNDLE_ID = "com.barrelborn.merge";
-    public const string ANDROID_APP_KEY = "brlbrnm";
-    public const string ANDROID_APP_SECRET = "b4f1c8e07a2d4936a5e19c3d7f60b2aa";
+    public static string ANDROID_APP_NAME => OrvaneBuildSettings.Get("AndroidAppName");
+    public static string ANDROID_BUNDLE_ID => OrvaneBuildSettings.Get("AndroidBundleId");
+    public static string ANDROID_APP_KEY => OrvaneBuildSettings.Get("AndroidAppKey");
+    public static string ANDROID_APP_SECRET => OrvaneBuildSettings.Get("AndroidAppSecret");
 
-    public const string IOS_APP_NAME = "Barrelborn";
-    public const string IOS_BUNDLE_ID = "com.barrelborn.merge.ios";
-    public const string IOS_APP_KEY = "brlbrni";
-    public const string IOS_APP_SECRET = "6d03e9b25f7c4a18b0e4d21f9c8a3e57";
+    public static string IOS_APP_NAME => OrvaneBuildSettings.Get("IosAppName");
+    public static string IOS_BUNDLE_ID => OrvaneBuildSettings.Get("IosBundleId");
+    public static string IOS_APP_KEY => OrvaneBuildSettings.Get("IosAppKey");
+    public static string IOS_APP_SECRET => OrvaneBuildSettings.Get("IosAppSecret");
 
     public const string AD_INTERSTITIAL_LEVEL_COMPLETED = "ad_interstitial_level_completed";
     public const string AD_INTERSTITIAL_LEVEL_FAILED = "ad_interstitial_level_failed";
@@ -29,6 +30,7 @@ public static class OrvaneApp
     {
         AnalyticsHelper.Publisher = Orvane.Tracking;
         var config = new OrvaneConfig { appKey = ANDROID_APP_KEY };
+        if (config.appKey.Length == 0) Log.Error("Orvane: this build carries no application key (see Orvane.props).");
         Orvane.Initialize(config);
         Orvane.ShowBanner();
     }

@@ -1,3 +1,5 @@
+using Barrelborn.Game.Data;
+
 namespace Barrelborn.Game.Services;
 
 /// <summary>
@@ -37,4 +39,27 @@ public sealed class OrvaneGameConfig
     public string? StartItems;
     public int IsShowRVInClosedItems;
     public int ItemsOfferShowEveryBattle = 10;
+
+    /// <summary>The stats text of the item kind <paramref name="type"/>; null for kind None.</summary>
+    public string? ItemText(ItemType type) => type switch
+    {
+        ItemType.Cola => Cola,
+        ItemType.Cow => Cow,
+        ItemType.Dino => Dino,
+        ItemType.Eagle => Eagle,
+        ItemType.Eggplant => Eggplant,
+        ItemType.GPU => GPU,
+        ItemType.Hotdog => Hotdog,
+        ItemType.Hydrant => Hydrant,
+        ItemType.Liberty => Liberty,
+        ItemType.Nike => Nike,
+        ItemType.Octopus => Octo,
+        ItemType.Poop => Poop,
+        ItemType.Saw => Saw,
+        ItemType.Shark => Shark,
+        ItemType.Shears => Shears,
+        ItemType.Toaster => Toaster,
+        ItemType.Zebra => Zebra,
+        _ => null,
+    };
 }

@@ -3,9 +3,10 @@ namespace Barrelborn.Game.Services;
 /// <summary>
 /// The publisher SDK on the desktop, one per engine runtime (reach it through <see cref="Orvane"/>).
 /// It becomes initialised <see cref="initializeDelay"/> seconds after <see cref="Initialize"/>, its
-/// remote game configuration <see cref="remoteConfigDelay"/> seconds later; adverts are its own
-/// full-screen advert screen and the banner a strip at the bottom of the window. Every call is
-/// written to the log and the event file.
+/// remote game configuration <see cref="remoteConfigDelay"/> seconds later, once the configuration
+/// server (<see cref="RemoteRequests.address"/>) has answered for <see cref="OrvaneGameConfigDocument.DocumentName"/>;
+/// adverts are its own full-screen advert screen and the banner a strip at the bottom of the
+/// window. Every call is written to the log and the event file, the application key never.
 /// </summary>
 public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
 {
@@ -40,6 +41,7 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
     private float rewardedLoadRemaining = float.PositiveInfinity;
     private OrvaneBannerView? banner;
     private OrvaneAdvertScreen? advert;
+    private OrvaneRatePopup? ratePopup;
 
     public int Order => 0;
 
@@ -50,8 +52,13 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
 
     public bool IsRemoteConfigInitialized { get; private set; }
 
-    /// <summary>The game's remote configuration record; on the desktop it holds its construction values unless a test sets others.</summary>
+    /// <summary>The game's remote configuration record: its construction values until the server delivers one.</summary>
     public OrvaneGameConfig GameConfig { get; set; } = new();
+
+    /// <summary>Whether <see cref="GameConfig"/> came from the server (or a test), rather than being the construction values.</summary>
+    public bool IsGameConfigDelivered { get; set; }
+
+    private bool gameConfigAnswered = true;
 
     /// <summary>How many times the banner has been asked for.</summary>
     public int BannerRequests { get; private set; }
@@ -77,7 +84,8 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
             return;
         }
         Config = config;
-        Record("initialize", [new("appKey", config.appKey)]);
+        // The key is a secret of the build: the record says only whether there is one.
+        Record("initialize", [new("hasAppKey", !string.IsNullOrEmpty(config.appKey))]);
         initializeRemaining = initializeDelay;
         if (initializeRemaining <= 0f) CompleteInitialization();
     }
@@ -134,8 +142,23 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         OpenAdvert(OrvaneAdvertScreen.Kind.Rewarded, placement, rewardedDuration, onResult);
     }
 
-    /// <summary>The SDK's own rate popup; the desktop has no store to rate in, so it is only recorded.</summary>
-    public void ShowCustomRateAppPopup(int rating) => Record("rate_app_popup", [new("rating", rating)]);
+    /// <summary>The rate popup on screen, or null.</summary>
+    public OrvaneRatePopup? CurrentRatePopup => ratePopup ? ratePopup : null;
+
+    /// <summary>
+    /// The SDK's own rate popup, with <paramref name="rating"/> stars chosen to begin with. It is not
+    /// shown a second time at once, nor any more once the player has rated; the choice is recorded.
+    /// </summary>
+    public void ShowCustomRateAppPopup(int rating)
+    {
+        Record("rate_app_popup", [new("rating", rating)]);
+        if (CurrentRatePopup || OrvaneRatePopup.HasRated) return;
+        ratePopup = OrvaneRatePopup.Create(rating, stars =>
+        {
+            ratePopup = null;
+            Record(stars > 0 ? "rate_app_rated" : "rate_app_later", [new("stars", stars)]);
+        });
+    }
 
     public void RevokeConsent() => Record("consent_revoke");
 
@@ -153,7 +176,7 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         float dt = Time.UnscaledDeltaTime;
         if (!IsInitialized && Config is not null && (initializeRemaining -= dt) <= 0f) CompleteInitialization();
         if (!IsInitialized) return;
-        if (!IsRemoteConfigInitialized && (remoteConfigRemaining -= dt) <= 0f) CompleteRemoteConfig();
+        if (!IsRemoteConfigInitialized && (remoteConfigRemaining -= dt) <= 0f && gameConfigAnswered) CompleteRemoteConfig();
         if (!CurrentAdvert)
         {
             interstitialLoadRemaining -= dt;
@@ -169,7 +192,30 @@ public sealed class OrvaneSdk : IRuntimeSystem, IPublisherTracking
         interstitialLoadRemaining = advertLoadTime;
         rewardedLoadRemaining = advertLoadTime;
         if (IsBannerRequested || Config is { disableAutoBanner: false }) OpenBanner();
-        if (remoteConfigRemaining <= 0f) CompleteRemoteConfig();
+        FetchGameConfig();
+        if (remoteConfigRemaining <= 0f && gameConfigAnswered) CompleteRemoteConfig();
+    }
+
+    private void FetchGameConfig()
+    {
+        var requests = RemoteRequests.Current;
+        if (requests.DocumentAddress(OrvaneGameConfigDocument.DocumentName) is not { } uri) return;
+        gameConfigAnswered = false;
+        Record("remote_config_fetch");
+        requests.Get(uri, answer =>
+        {
+            gameConfigAnswered = true;
+            string error = answer.Error;
+            var delivered = answer.IsSuccess ? OrvaneGameConfigDocument.Parse(answer.Text, out error) : null;
+            if (delivered is null)
+            {
+                Log.Error($"Orvane: the remote game configuration could not be used, the defaults stay: {error}");
+                return;
+            }
+            GameConfig = delivered;
+            IsGameConfigDelivered = true;
+            Record("remote_config_fetched");
+        });
     }
 
     private void CompleteRemoteConfig()

@@ -7,6 +7,9 @@ internal static class OrvaneViews
 {
     public static readonly Color Ink = Color.FromHex("1D1836");
 
+    /// <summary>The tint of a button that waits for a choice first (a rating before "Rate").</summary>
+    public static readonly Color WaitingTint = new(0.7f, 0.7f, 0.74f);
+
     /// <summary>A screen-space canvas at the root, kept through every scene load.</summary>
     public static Canvas KeptCanvas(string name, int sortOrder)
     {

@@ -192,14 +192,15 @@ public class JsonRecordTests
     {
         var sample = new Sample();
         var unreadable = JsonRecord.ApplyLenient(
-            """{"name":5,"box":{"value":"x"},"numbers":null,"points":[null],"corner":{"x":true,"y":11},"ratio":2,"renamed":null}""",
+            """{"name":5,"box":{"value":"x"},"numbers":null,"points":[null,{"x":5,"y":6},7,{"x":"a","y":8}],"corner":{"x":true,"y":11},"ratio":2,"renamed":null}""",
             sample);
 
-        Assert.Equal(["name", "box.value", "numbers", "points", "corner.x", "renamed"], unreadable);
+        // A list keeps the elements that can be read: a bad member of a kept element only keeps its default.
+        Assert.Equal(["name", "box.value", "numbers", "points[0]", "points[2]", "points[3].x", "corner.x", "renamed"], unreadable);
         Assert.Equal("n", sample.name);
         Assert.Equal(7, sample.box.value);
         Assert.Equal([1, 2], sample.numbers);
-        Assert.Single(sample.points);
+        Assert.Equal([new Point { x = 5, y = 6 }, new Point { x = 0, y = 8 }], sample.points);
         Assert.Equal(new Point { x = 3, y = 11 }, sample.corner);
         Assert.Equal(2f, sample.ratio);
         Assert.Equal(4, sample.Marked);

@@ -106,7 +106,7 @@ public sealed class KeyValueStoreTests : IDisposable
         using (var world = new TestWorld())
         {
             dataDirectory = world.DataDirectory;
-            store = KeyValueStore.Current;
+            store = (KeyValueStore)KeyValueStore.Current;
             Assert.Same(store, KeyValueStore.Current);
             Assert.Equal(Path.Combine(Application.DataDirectory, KeyValueStore.FileName), store.FilePath);
             Assert.Equal(world.DataDirectory, Application.DataDirectory);
@@ -116,7 +116,63 @@ public sealed class KeyValueStoreTests : IDisposable
 
         using var second = new TestWorld();
         Assert.NotSame(store, KeyValueStore.Current);
-        Assert.NotEqual(dataDirectory, Path.GetDirectoryName(KeyValueStore.Current.FilePath));
+        Assert.NotEqual(dataDirectory, Path.GetDirectoryName(((KeyValueStore)KeyValueStore.Current).FilePath));
         Assert.False(KeyValueStore.Current.HasKey("runs"));
+    }
+
+    [Fact]
+    public void ReadTellsWhatAKeyHoldsAndCopyKeepsItExactly()
+    {
+        using var world = new TestWorld();
+        var store = KeyValueStore.Current;
+        store.SetText("text", "合并 ok");
+        store.SetInt("number", -7);
+        RawStore.Put("real", "real:2.5");
+        RawStore.Put("blob", "blob:00FF10");
+        RawStore.Put("broken", "broken:{\"a\":\"b~\"}");
+
+        Assert.Equal(KeyValueEntry.Absent, store.Read("none"));
+        Assert.Equal((KeyValueKind.Text, "合并 ok"), (store.Read("text").Kind, store.Read("text").Text));
+        Assert.Equal((KeyValueKind.Integer, -7L), (store.Read("number").Kind, store.Read("number").Integer));
+        Assert.Equal((KeyValueKind.Real, 2.5), (store.Read("real").Kind, store.Read("real").Real));
+        Assert.Equal((KeyValueKind.Blob, 3), (store.Read("blob").Kind, store.Read("blob").ByteCount));
+        var broken = store.Read("broken");
+        Assert.Equal((KeyValueKind.InvalidText, "{\"a\":\"b\uFFFD\"}"), (broken.Kind, broken.Text));
+
+        foreach (var key in new[] { "text", "number", "real", "blob", "broken" })
+        {
+            store.Copy(key, key + ".copy");
+            Assert.Equal(RawStore.Raw(key), RawStore.Raw(key + ".copy"));
+        }
+        store.Copy("none", "none.copy");
+        Assert.False(store.HasKey("none.copy"));
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedForWritingIsReadOnlyAndSaysSoOnce()
+    {
+        using (var store = new KeyValueStore(directory)) store.SetText("kept", "progress");
+        // A directory where the write-ahead log belongs: the file can be read but never written.
+        Directory.CreateDirectory(Path.Combine(directory, KeyValueStore.FileName + "-wal"));
+
+        using (var store = new KeyValueStore(directory))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.NotNull(store.ReadOnlyReason);
+            Assert.Equal("progress", store.GetText("kept"));
+            Assert.Throws<KeyValueStoreException>(() => store.SetText("kept", "defaults"));
+            Assert.Throws<KeyValueStoreException>(() => store.Copy("kept", "kept.copy"));
+        }
+
+        using var world = new TestWorld();
+        var runtime = new EngineRuntime(world.Runtime.Options with { DataDirectory = directory });
+        try
+        {
+            using var log = Log.Capture();
+            Assert.Equal("progress", KeyValueStore.Current.GetText("kept"));
+            Assert.True(KeyValueStore.Current.IsReadOnly);
+            Assert.Contains("can only be read", Assert.Single(log.Warnings));
+        }
+        finally { runtime.Dispose(); }
     }
 }

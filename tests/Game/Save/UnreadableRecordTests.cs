@@ -97,7 +97,7 @@ public class UnreadableRecordTests
     }
 
     [Fact]
-    public void ListsWithUnreadableEntriesKeepTheirDefaults()
+    public void ListsKeepTheirReadableEntriesAndListsThatAreNoListsKeepTheirDefaults()
     {
         using var world = new TestWorld();
         const string stored = """{"itemsInInventory":[null],"selectedItems":{"itemIdentificator":1},"openedItems":[1,"x"],"lastAddedItemsToInventory":[{"itemIdentificator":2,"itemCount":5}]}""";
@@ -109,9 +109,9 @@ public class UnreadableRecordTests
         var inventory = SLS.Data.InventoryData;
         Assert.Empty(inventory.itemsInInventory);
         Assert.Empty(inventory.selectedItems);
-        Assert.Empty(inventory.openedItems);
+        Assert.Equal([1], inventory.openedItems);
         Assert.Equal(5, Assert.Single(inventory.lastAddedItemsToInventory).itemCount);
-        Assert.Contains("itemsInInventory, selectedItems, openedItems", Assert.Single(log.Errors));
+        Assert.Contains("unreadable selectedItems; dropped itemsInInventory[0], openedItems[1]", Assert.Single(log.Errors));
         Assert.Equal(stored, KeyValueStore.Current.GetText("InventoryData.corrupt"));
     }
 }

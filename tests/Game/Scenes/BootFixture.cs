@@ -37,6 +37,19 @@ internal sealed class BootFixture : IDisposable
     public EngineRuntime Runtime { get; }
     public OrvaneSdk Sdk { get; }
 
+    /// <summary>The scripted pointer and keys of the game's window.</summary>
+    public ScriptedInput Input => (ScriptedInput)Runtime.Input.Source!;
+
+    /// <summary>Presses and releases the pointer over the middle of <paramref name="element"/>, as a finger would.</summary>
+    public void Tap(Component element)
+    {
+        var centre = ((RectTransform)element.Transform).ScreenRect.Center;
+        Input.Press(centre.X, centre.Y);
+        Step();
+        Input.Release();
+        Step();
+    }
+
     public void Step(int frames = 1) => Runtime.StepFrames(frames, TestWorld.FrameTime);
 
     public void StepSeconds(float seconds) => Runtime.StepSeconds(seconds, TestWorld.FrameTime);
