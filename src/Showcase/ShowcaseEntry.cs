@@ -39,5 +39,6 @@ public static class ShowcaseEntry
         table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
+        table.Register(SoundBoardScene.Name, SoundBoardScene.Build);
     }
 }

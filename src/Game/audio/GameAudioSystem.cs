@@ -113,7 +113,12 @@ public sealed partial class GameAudioSystem : IRuntimeSystem
         Mixer.Music.Paused = !now;
     }
 
-    private void OnSoundSwitch(bool enabled) => SoundEnabled = enabled;
+    private void OnSoundSwitch(bool enabled)
+    {
+        SoundEnabled = enabled;
+        // Switched on, the player hears at once that it is on.
+        if (enabled) Play(Cue.Toggle);
+    }
 
     /// <summary>Why a name may be missing when the rendering itself failed.</summary>
     private static string FailureNote(SoundLibrary lib)
