@@ -194,7 +194,7 @@ public sealed partial class RaylibHost : IDisposable
         var (peak, rms, lowestGain) = mixer.TakeMeter();
         static string Db(float level) => level > 0f ? (20f * MathF.Log10(level)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " dBFS" : "silence";
         Log.Info($"Sound: {mixer.StartedVoices} voices started ({mixer.DroppedVoices} dropped at the cap, {mixer.StolenVoices} made way), "
-            + $"peak {Db(peak)}, RMS {Db(rms)}, limiter down to {Db(lowestGain)}, {mixer.ClippedSamples} samples clipped.");
+            + $"peak {Db(peak)}, RMS {Db(rms)}, limiter gain at least {Db(lowestGain).Replace("dBFS", "dB")}, {mixer.ClippedSamples} samples clipped.");
         if (audioDevice is not null) Log.Info(audioDevice.Report());
         if (audioRecording is not null)
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sound recorded to {audioRecording.Path} ({audioRecording.Frames / (double)AudioMixer.SampleRate:0.0} s)"));

@@ -15,14 +15,14 @@ public class SoundBoardTests
         {
             DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
             Seed = 4,
-        }, frameTime: 1f / 10f);
+        }, frameTime: 1f / 5f);
         host.Start(ShowcaseEntry.RegisterScenes, SoundBoardScene.Name);
         var capture = AudioCapture.Attach();
         var heard = new List<(string cue, int frame)>();
         GameAudio.System.OnCuePlayed += cue => heard.Add((cue, host.Runtime.Time.FrameCount));
 
         int count = SoundBoardScene.CueNames.Count;
-        host.Step(10 * 50);
+        host.Step(5 * 60);
 
         Assert.Empty(log.Errors);
         Assert.Equal(SoundBoardScene.CueNames, heard.Select(h => h.cue).Take(count));
