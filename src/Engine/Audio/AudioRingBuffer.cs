@@ -16,7 +16,11 @@ public sealed class AudioRingBuffer
     private bool primed;
 
     /// <param name="capacityFrames">Rounded up to a power of two.</param>
-    public AudioRingBuffer(int capacityFrames = 1 << 15, int targetBacklogFrames = 960, int maxBacklogFrames = 2400)
+    /// <param name="targetBacklogFrames">
+    /// The cushion: 30 ms by default, so a game frame of up to about 30 ms (p99 of a busy run here
+    /// is 36 ms) does not run the device dry, while an event still reaches the device within about as long.
+    /// </param>
+    public AudioRingBuffer(int capacityFrames = 1 << 15, int targetBacklogFrames = 1440, int maxBacklogFrames = 3600)
     {
         if (targetBacklogFrames < 1 || maxBacklogFrames < targetBacklogFrames) throw new ArgumentOutOfRangeException(nameof(maxBacklogFrames));
         int capacity = 1;
