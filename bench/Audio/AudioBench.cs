@@ -122,7 +122,8 @@ public static class AudioBench
         }
         mixer.Music.HoldDuck(0.5f);
         var output = new float[800 * 2];
-        for (int i = 0; i < 300; i++) mixer.Mix(output);
+        // Long enough for the JIT to have settled on its optimised code.
+        for (int i = 0; i < 2000; i++) mixer.Mix(output);
 
         var times = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
