@@ -15,6 +15,7 @@ var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
     ["frames"] = FrameBench.Run,
     ["physics"] = PhysicsFrameBench.Run,
     ["audio"] = AudioBench.Run,
+    ["autoplay"] = AutoplayBench.Run,
 };
 if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
 

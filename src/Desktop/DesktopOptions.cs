@@ -5,7 +5,7 @@ using Barrelborn.Engine.Raylib;
 namespace Barrelborn.Desktop;
 
 /// <summary>
-/// The options only the desktop executable knows (the render bench) taken
+/// The options only the desktop executable knows (the render bench, the autoplay) taken
 /// out of the arguments; the rest go to <see cref="HostOptions"/>.
 /// </summary>
 internal sealed record DesktopOptions
@@ -15,10 +15,15 @@ internal sealed record DesktopOptions
                                   (on --scene, else on the GalleryCrowd scene)
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
+          --autoplay              a scripted player plays the game through the pointer (its choices follow --seed);
+                                  with --smoke, anything it finds not working fails the run
           --remote-config URL     fetch the remote configuration from this http(s) server (remote-config.json, game-config.json)
         """;
 
     public RenderBenchOptions? Bench { get; init; }
+
+    /// <summary>The scripted player plays the game.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>The configuration server of the remote configuration; null fetches nothing.</summary>
     public Uri? RemoteConfig { get; init; }
@@ -33,6 +38,7 @@ internal sealed record DesktopOptions
         int frames = new RenderBenchOptions().FramesPerPhase;
         bool framesGiven = false;
         string? report = null;
+        bool autoplay = false;
         Uri? remoteConfig = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -53,6 +59,9 @@ internal sealed record DesktopOptions
                         return Fail(out error, "--bench-frames needs a whole number of at least 10.");
                     framesGiven = true;
                     break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
                 case "--bench-report":
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--bench-report needs a file.");
                     report = file;
@@ -68,6 +77,7 @@ internal sealed record DesktopOptions
         if (!bench && (framesGiven || report is not null))
             return Fail(out error, $"{(framesGiven ? "--bench-frames" : "--bench-report")} only goes with --bare-bench.");
         if (bench) options = options with { Bench = new RenderBenchOptions { FramesPerPhase = frames, ReportPath = report } };
+        if (autoplay) options = options with { Autoplay = true };
         options = options with { RemoteConfig = remoteConfig };
         return true;
     }

@@ -14,10 +14,11 @@ public sealed class DesktopStartup : IDisposable
     /// <summary>The exit code of a run refused before it starts.</summary>
     public const int RefusedExitCode = 2;
 
-    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, DataDirectoryLock? directoryLock, Uri? remoteConfig)
+    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, bool autoplay, DataDirectoryLock? directoryLock, Uri? remoteConfig)
     {
         Options = options;
         Bench = bench;
+        Autoplay = autoplay;
         DirectoryLock = directoryLock;
         RemoteConfig = remoteConfig;
     }
@@ -27,6 +28,9 @@ public sealed class DesktopStartup : IDisposable
 
     /// <summary>The render bench to run, or null for a normal run.</summary>
     public RenderBenchOptions? Bench { get; }
+
+    /// <summary>The scripted player plays the game.</summary>
+    public bool Autoplay { get; }
 
     /// <summary>The data directory's lock, held until this is disposed.</summary>
     public DataDirectoryLock? DirectoryLock { get; }
@@ -52,6 +56,9 @@ public sealed class DesktopStartup : IDisposable
             exitCode = 0;
             return null;
         }
+        // The autoplay knows the game's screens only: on a demo or a bench it would find nothing to play.
+        if (desktop.Autoplay && (desktop.Bench is not null || options.StartScene is not null))
+            return Refuse(errors, $"--autoplay plays the game; it does not go with {(desktop.Bench is not null ? "--bare-bench" : $"another scene ({options.StartScene})")}.");
         // A bench needs meshes: the loading screen has none, so the bench draws the crowd unless told otherwise.
         if (desktop.Bench is not null && options.StartScene is null) options = options with { StartScene = ShowcaseEntry.BenchScene };
         if ((HostOptionsCheck.FirstProblem(options, sceneNames)
@@ -61,7 +68,7 @@ public sealed class DesktopStartup : IDisposable
         var directoryLock = DataDirectoryLock.TryTake(directory, out var refusal);
         if (directoryLock is null) return Refuse(errors, refusal!, pointToHelp: false);
         exitCode = 0;
-        return new DesktopStartup(options, desktop.Bench, directoryLock, desktop.RemoteConfig);
+        return new DesktopStartup(options, desktop.Bench, desktop.Autoplay, directoryLock, desktop.RemoteConfig);
     }
 
     private static DesktopStartup? Refuse(TextWriter errors, string line, bool pointToHelp = true)

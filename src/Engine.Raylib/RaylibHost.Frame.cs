@@ -41,7 +41,7 @@ public sealed partial class RaylibHost
             first = false;
             previous = start;
 
-            rt.Display.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            UpdateViewport(rt.Display);
             rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
             rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
             rt.Step(dt);
@@ -113,10 +113,13 @@ public sealed partial class RaylibHost
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool letterboxed = Letterboxed;
+        if (letterboxed) BeginLetterboxedFrame();
         var picture = scene.SceneTexture;
         // GL keeps the picture bottom row first; a negative source height turns it the right way up.
         Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         ui.Draw(width, height);
+        if (letterboxed) EndLetterboxedFrame();
         Raylib_cs.Raylib.EndDrawing();
     }
 

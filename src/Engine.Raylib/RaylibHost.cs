@@ -25,11 +25,16 @@ public sealed partial class RaylibHost : IDisposable
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
+    private readonly RaylibInput input = new();
+    private string dataDirectory = "";
 
     public RaylibHost(HostOptions options) => this.options = options;
 
     /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
     public RenderBenchOptions? RenderBench { get; init; }
+
+    /// <summary>When set, puts another input source in front of the window's mouse and keyboard (the autoplay drives the pointer through it).</summary>
+    public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
 
     /// <summary>The counts <see cref="Graphics.Diagnostics"/> reads from the running backend.</summary>
     private sealed class Diagnostics(RaylibHost host) : IRenderDiagnostics
@@ -65,12 +70,15 @@ public sealed partial class RaylibHost : IDisposable
                 return 2;
             }
             string? logFailure = StartLogging(runtimeOptions.DataDirectory);
-            OpenWindow(runtimeOptions.WindowWidth, runtimeOptions.WindowHeight);
+            dataDirectory = runtimeOptions.DataDirectory;
+            var (openWidth, openHeight) = OpeningSize(runtimeOptions);
+            OpenWindow(openWidth, openHeight);
+            AfterWindowOpened(dataDirectory);
             runtime = new EngineRuntime(runtimeOptions);
             if (logFailure is not null)
                 StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
             OpenStore();
-            runtime.Input.Source = new RaylibInput();
+            runtime.Input.Source = InputWrapper is { } wrap ? wrap(input) : input;
             StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
@@ -150,7 +158,8 @@ public sealed partial class RaylibHost : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display to open a window on; run under a desktop session or xvfb-run.");
         RaylibLog.RouteToEngineLog();
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until its first picture is drawn (AfterWindowOpened), so it never shows black.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(width, height, "Barrelborn");
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         windowOpen = true;
@@ -214,6 +223,8 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {
+            SavePlacement(dataDirectory);
+            UnloadWindowTextures();
             ui?.Dispose();
             scene?.Dispose();
             textures?.Dispose();

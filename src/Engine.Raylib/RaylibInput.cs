@@ -6,7 +6,7 @@ namespace Barrelborn.Engine.Raylib;
 
 /// <summary>
 /// Reads the window's mouse and keyboard once per frame into the engine's input: the mouse is the
-/// finger (window pixels, origin bottom-left), T held while pressing emulates three fingers.
+/// finger (pixels of the game's picture, origin bottom-left), T held while pressing emulates three fingers.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -14,10 +14,15 @@ internal sealed class RaylibInput : IInputSource
 
     private readonly StringBuilder typed = new();
 
+    /// <summary>Where the game's picture is in the window (left, top, size in pixels); the pointer is read relative to it.</summary>
+    public (int X, int Y, int Width, int Height) Viewport { get; set; }
+
     public void Poll(InputSnapshot snapshot)
     {
         var mouse = Raylib_cs.Raylib.GetMousePosition();
-        snapshot.PointerPosition = new Vector2(mouse.X, Raylib_cs.Raylib.GetScreenHeight() - mouse.Y);
+        var (x, y, _, height) = Viewport;
+        if (height <= 0) height = Raylib_cs.Raylib.GetScreenHeight();
+        snapshot.PointerPosition = new Vector2(mouse.X - x, height - (mouse.Y - y));
         snapshot.PointerDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.TouchCount = !snapshot.PointerDown ? 0 : Raylib_cs.Raylib.IsKeyDown(ThreeFingerKey) ? 3 : 1;
         snapshot.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();

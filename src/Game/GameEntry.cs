@@ -10,6 +10,9 @@ public static class GameEntry
     /// <summary>The scene the game opens with: the loading screen, which brings in the main scene.</summary>
     public const string FirstScene = GameScenes.Loading;
 
+    /// <summary>What the window shows the moment it opens, while the first scene is being built: its background.</summary>
+    public static StartBackdrop StartBackdrop => LoadingScene.StartBackdrop;
+
     /// <summary>
     /// The configuration server the remote configuration is fetched from, a setting of the host
     /// (the desktop's --remote-config); null fetches nothing.

@@ -8,7 +8,7 @@ namespace Barrelborn.Showcase;
 /// frame every few seconds (the old textures released), a burst of interface particles over them
 /// when they change, a caption over every exhibit and a line of render counts at the bottom.
 /// </summary>
-public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
+public sealed class FxDemoPanel : DrawListOverlay
 {
     private static readonly Color Outline = new Color(0.1f, 0.09f, 0.24f);
 
@@ -37,13 +37,6 @@ public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
         burst.bursts = [new ParticleBurst(0f, 40)];
         burst.startSpeed = new Vector2(3.5f, 6.5f);
         burst.startSize = new Vector2(0.16f, 0.26f);
-    }
-
-    protected override void OnEnable() => Graphics.UIProvider = this;
-
-    protected override void OnDisable()
-    {
-        if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;
     }
 
     protected override void Update()
@@ -86,7 +79,7 @@ public sealed class FxDemoPanel : Behaviour, IUIDrawProvider
         if (photos > 2) burst?.Play();
     }
 
-    public void BuildDrawList(UIDrawList list, int windowWidth, int windowHeight)
+    protected override void DrawOverlay(UIDrawList list, int windowWidth, int windowHeight)
     {
         float s = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
         Captions(list, windowHeight, s);

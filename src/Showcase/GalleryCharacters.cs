@@ -13,18 +13,19 @@ public static class GalleryCharacters
 {
     private const float ScalePerRarity = 0.1f;
 
+    // Four rows of three, a tall (Epic or Legendary) one in each row at most.
     private static readonly (ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity)[] Mashups =
     [
         (ItemType.Liberty, ItemType.Zebra, ItemType.Liberty, RarityEnum.Uncommon),
-        (ItemType.GPU, ItemType.Shark, ItemType.GPU, RarityEnum.Common),
-        (ItemType.Dino, ItemType.Eggplant, ItemType.Dino, RarityEnum.Rare),
         (ItemType.Shark, ItemType.Saw, ItemType.Zebra, RarityEnum.Legendary),
+        (ItemType.GPU, ItemType.Shark, ItemType.GPU, RarityEnum.Common),
         (ItemType.Cow, ItemType.Shears, ItemType.Eagle, RarityEnum.Epic),
-        (ItemType.Poop, ItemType.Hotdog, ItemType.Cow, RarityEnum.Rare),
-        (ItemType.Eggplant, ItemType.Nike, ItemType.Hydrant, RarityEnum.Epic),
-        (ItemType.Toaster, ItemType.Dino, ItemType.Saw, RarityEnum.Uncommon),
-        (ItemType.Zebra, ItemType.Cow, ItemType.Zebra, RarityEnum.Legendary),
         (ItemType.Hotdog, ItemType.Saw, ItemType.Hotdog, RarityEnum.Common),
+        (ItemType.Dino, ItemType.Eggplant, ItemType.Dino, RarityEnum.Rare),
+        (ItemType.Poop, ItemType.Hotdog, ItemType.Cow, RarityEnum.Rare),
+        (ItemType.Zebra, ItemType.Cow, ItemType.Zebra, RarityEnum.Legendary),
+        (ItemType.Toaster, ItemType.Dino, ItemType.Saw, RarityEnum.Uncommon),
+        (ItemType.Eggplant, ItemType.Nike, ItemType.Hydrant, RarityEnum.Epic),
         (ItemType.Octopus, ItemType.Shears, ItemType.Poop, RarityEnum.Uncommon),
         (ItemType.Nike, ItemType.Eggplant, ItemType.Cola, RarityEnum.Rare),
     ];
@@ -56,15 +57,15 @@ public static class GalleryCharacters
         for (int i = 0; i < Mashups.Length; i++)
         {
             var (body, weapon, skin, rarity) = Mashups[i];
-            int column = i % 4, row = i / 4;
-            var at = new Vector3(-(column - 1.5f) * 1.6f, 2.5f - row * 3.05f, 0f);
-            var character = Stand(root.Transform, design, body, weapon, skin, rarity, at, 0f, out var stand, scale: 0.85f);
+            int column = i % 3, row = i / 3;
+            var at = new Vector3(-(column - 1f) * 2.05f, 2.45f - row * 2.45f, 0f);
+            var character = Stand(root.Transform, design, body, weapon, skin, rarity, at, 0f, out var stand, scale: 0.72f);
             var actor = character.SceneObject.AddComponent<GalleryActor>();
             actor.character = character;
             actor.next = i;
             var rarityColor = design.rarityData.raritySettings[(int)rarity].color;
-            captions.Add(new GalleryLabels.Caption(stand, $"{body} + {weapon}", new Vector3(0f, -0.2f, 0f), Size: 24f));
-            captions.Add(new GalleryLabels.Caption(stand, $"{skin} · {rarity}", new Vector3(0f, -0.44f, 0f), rarityColor, 21f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{NameOf(design, body)} + {NameOf(design, weapon)}", Size: 24f));
+            captions.Add(new GalleryLabels.Caption(stand, $"{NameOf(design, skin)} · {rarity}", 1, rarityColor, 21f));
         }
         return new GalleryPages.Page(root, "Mash-ups", "body + weapon, then skin · rarity (sized by it)", captions);
     }
@@ -79,23 +80,23 @@ public static class GalleryCharacters
             // Two columns facing each other across the middle of the page, shooting past one another.
             float side = i % 2 == 0 ? 1f : -1f;
             int row = i / 2;
-            var at = new Vector3(side * 1.9f, 2.9f - row * 2.35f, side * 0.3f);
-            var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Rare, at, side > 0 ? -55f : 55f, out var stand);
+            var at = new Vector3(side * 1.9f, 3.1f - row * 2.8f, side * 0.3f);
+            var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Rare, at, side > 0 ? -55f : 55f, out var stand, scale: 0.85f);
             var bodyModel = character.modelParrent!.GetChild(0).SceneObject;
             var shooter = bodyModel.AddComponent<GalleryShooter>();
             shooter.character = character;
             shooter.target = at + new Vector3(-side * 3.8f, 0.8f, -side * 0.6f);
-            captions.Add(new GalleryLabels.Caption(stand, $"{weapon} weapon", new Vector3(0f, -0.2f, 0f)));
+            captions.Add(new GalleryLabels.Caption(stand, $"{NameOf(design, weapon)} weapon"));
         }
         return new GalleryPages.Page(root, "Ranged weapons", "each firing its projectile", captions);
     }
 
     private static GalleryPages.Page FightersPage(DesignData design)
         => Grid("Fighters", "Seventeen fighters", "each kind as body, weapon and skin", design,
-            kind => (kind, kind, kind), kind => design.itemsData.GetByType(kind).itemName);
+            kind => (kind, kind, kind), kind => NameOf(design, kind));
 
     private static GalleryPages.Page SkinsPage(DesignData design)
-        => Grid("Skins", "Seventeen skins", "Shark with Saw, every skin", design, skin => (ItemType.Shark, ItemType.Saw, skin), skin => skin.ToString());
+        => Grid("Skins", "Seventeen skins", "Shark with Saw, every skin", design, skin => (ItemType.Shark, ItemType.Saw, skin), skin => NameOf(design, skin));
 
     /// <summary>Seventeen small fighters in the pieces' staggered rows, turning through their calm animations.</summary>
     private static GalleryPages.Page Grid(string name, string title, string subtitle, DesignData design,
@@ -112,19 +113,22 @@ public static class GalleryCharacters
             {
                 var kind = kinds[next];
                 var (body, weapon, skin) = pick(kind);
-                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.45f, 3.4f - row * 1.95f, 0f);
+                var at = new Vector3(-(column - (rows[row] - 1) * 0.5f) * 1.62f, 3.6f - row * 2.2f, 0f);
                 var character = Stand(root.Transform, design, body, weapon, skin, RarityEnum.Common, at, 0f, out var stand, scale: 0.78f);
                 var actor = character.SceneObject.AddComponent<GalleryActor>();
                 actor.character = character;
                 actor.keys = [Animations.Idle, Animations.Pose, Animations.Photo, Animations.AttackIdle];
                 actor.next = next;
-                captions.Add(new GalleryLabels.Caption(stand, caption(kind), new Vector3(0f, -0.18f, 0f)));
+                captions.Add(new GalleryLabels.Caption(stand, caption(kind)));
             }
         }
         return new GalleryPages.Page(root, title, subtitle, captions);
     }
 
-    private static MergeCharacter Stand(Transform parent, DesignData design, ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity, Vector3 at, float yaw, out Transform stand, float scale = 1f)
+    /// <summary>The name the player reads for a kind (the sneaker is "Sneaker", whatever its kind is called in code).</summary>
+    internal static string NameOf(DesignData design, ItemType kind) => design.itemsData.GetByType(kind).itemName;
+
+    internal static MergeCharacter Stand(Transform parent, DesignData design, ItemType body, ItemType weapon, ItemType skin, RarityEnum rarity, Vector3 at, float yaw, out Transform stand, float scale = 1f)
     {
         var holder = new SceneObject($"{body} {weapon} {skin}", parent);
         holder.Transform.Position = at;

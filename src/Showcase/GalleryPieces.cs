@@ -33,9 +33,9 @@ public static class GalleryPieces
                 // A few seconds in, every piece shows its best three-quarter view, each a little apart from its neighbours.
                 turntable.Yaw = -100f + (next % 3 - 1) * 15f;
                 if (registry.TryGet(kind, out var set) && set.itemModel is { } piece) SceneObject.Instantiate(piece, turner.Transform);
-                captions.Add(new GalleryLabels.Caption(stand.Transform, names.GetValueOrDefault(kind, kind.ToString()), new Vector3(0f, -0.22f, 0f)));
+                captions.Add(new GalleryLabels.Caption(stand.Transform, names.GetValueOrDefault(kind, kind.ToString())));
             }
         }
-        return new GalleryPages.Page(root, "The seventeen items", "pieces, in their own skins", captions);
+        return new GalleryPages.Page(root, "The seventeen items", "pieces, in their own skins", captions, Turning: true);
     }
 }

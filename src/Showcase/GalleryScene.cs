@@ -46,6 +46,7 @@ public static class GalleryScene
         var design = DesignData.LoadShipped();
         registry.ApplyTo(design.itemsData);
         pages.pages.AddRange(GalleryCharacters.Build(design));
+        pages.pages.AddRange(GalleryCloseups.Build(design));
     }
 
     /// <summary>A vertical gradient far behind everything, hung on the camera so it always fills the view.</summary>

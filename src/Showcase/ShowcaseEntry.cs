@@ -40,5 +40,6 @@ public static class ShowcaseEntry
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
         table.Register(SoundBoardScene.Name, SoundBoardScene.Build);
+        table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
     }
 }

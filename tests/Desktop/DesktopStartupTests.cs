@@ -62,6 +62,9 @@ public sealed class DesktopStartupTests : IDisposable
     [InlineData("--bare-bench --bench-frames 5", "--bench-frames")]
     [InlineData("--smoke", "--smoke")]
     [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--autoplay --gallery", "--autoplay plays the game; it does not go with another scene (Gallery)")]
+    [InlineData("--autoplay --scene PhysicsDemo", "--autoplay plays the game; it does not go with another scene (PhysicsDemo)")]
+    [InlineData("--bare-bench --autoplay", "--autoplay plays the game; it does not go with --bare-bench")]
     [InlineData("--remote-config", "--remote-config")]
     [InlineData("--remote-config ftp://127.0.0.1/", "--remote-config needs an http:// or https:// address")]
     [InlineData("--remote-config 127.0.0.1:8765", "--remote-config")]
@@ -141,6 +144,19 @@ public sealed class DesktopStartupTests : IDisposable
         Assert.Equal(server, startup.RemoteConfig?.ToString());
     }
 
+    [Theory]
+    [InlineData("--autoplay --seed 4 --smoke 12", true)]
+    [InlineData("--seed 4 --smoke 12", false)]
+    public void TheAutoplayIsAskedForByItsOptionAndKeepsTheSeed(string line, bool autoplay)
+    {
+        using var startup = Start(line).startup;
+
+        Assert.NotNull(startup);
+        Assert.Equal(autoplay, startup.Autoplay);
+        Assert.Equal(4, startup.Options.Seed);
+        Assert.Equal(12f, startup.Options.SmokeSeconds);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndEverySceneAndTakesNoLock()
     {
@@ -153,6 +169,7 @@ public sealed class DesktopStartupTests : IDisposable
         Assert.Contains("at least 360x640", output);
         Assert.Contains($"Scenes: {HostOptionsCheck.SceneList(Scenes)}.", output);
         Assert.Contains("GalleryCrowd", output);
+        Assert.Contains("--autoplay", output);
         Assert.False(System.IO.File.Exists(Path.Combine(Data, DataDirectoryLock.FileName)));
     }
 }

@@ -1,4 +1,5 @@
 using Barrelborn.Engine;
+using Barrelborn.Engine.Rendering;
 using Barrelborn.Game;
 using Barrelborn.Showcase;
 
@@ -27,6 +28,26 @@ public class DemoSceneTests
         Assert.Equal(scene, SceneManager.Active?.Name);
         Assert.True(host.DrawCount > 0 || host.UIMesh.VertexCount > 0);
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheEffectsDemosCaptionsAndPhotoCardsOutliveTheBannerComingAndGoing()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
+            Seed = 9,
+        });
+        host.Start(ShowcaseEntry.RegisterScenes, FxDemoScene.Name);
+        // The publisher SDK is ready at 2 s and puts its banner up, which the demo takes down again.
+        for (int second = 1; second <= 8; second++)
+        {
+            host.Step(60);
+            var commands = host.UIDrawList.Commands.ToArray();
+            Assert.Contains(commands, c => c.Kind == UIDrawKind.Text && c.Text == "Dissolve");
+            Assert.Contains(commands, c => c.Kind == UIDrawKind.Text && c.Text == "Photo B");
+            Assert.True(2 == commands.Count(c => c.Kind == UIDrawKind.Texture && c.Texture is RenderTexture), $"second {second}: {commands.Count(c => c.Kind == UIDrawKind.Texture && c.Texture is RenderTexture)} textures, {commands.Length} commands");
+        }
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed partial class AudioMixer
         return result;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MixBlock(Span<float> output, int n)
     {
         float seconds = n / (float)SampleRate;
@@ -80,6 +81,7 @@ public sealed partial class AudioMixer
         Meter(output);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddRamped(ReadOnlySpan<float> source, Span<float> target, float from, float to, int n)
     {
         if (from == to)
@@ -98,6 +100,7 @@ public sealed partial class AudioMixer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixVoice(VoiceSlot slot, Span<float> block, int n, float seconds, float busPitch)
     {
         var clip = slot.Clip!;
@@ -114,6 +117,7 @@ public sealed partial class AudioMixer
         if (ended || (slot.Stopping && level == 0f)) slot.Active = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixMono(AudioClip clip, VoiceSlot slot, Span<float> block, int n, float gl, float gr, float dl, float dr, double rate)
     {
         float[] data = clip.Data;
@@ -141,6 +145,7 @@ public sealed partial class AudioMixer
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MixStereo(AudioClip clip, VoiceSlot slot, Span<float> block, int n, float gl, float gr, float dl, float dr, double rate)
     {
         float[] data = clip.Data;
@@ -170,6 +175,7 @@ public sealed partial class AudioMixer
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Meter(ReadOnlySpan<float> output)
     {
         float peak = meterPeak;

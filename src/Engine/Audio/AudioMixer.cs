@@ -5,7 +5,8 @@ namespace Barrelborn.Engine.Audio;
 /// pitch (playback rate) and pan, on the effects or the music bus, then the master volume and
 /// mute and a peak limiter. At most <see cref="MaxVoices"/> voices sound at once; past that the
 /// least important one makes way (fading out in a few milliseconds) or the new one is not started.
-/// Main thread only; nothing is allocated while mixing.
+/// Main thread only; nothing is allocated while mixing (the inner loops are compiled fully from
+/// their first call, so no later recompilation happens in the middle of a game).
 /// </summary>
 public sealed partial class AudioMixer
 {

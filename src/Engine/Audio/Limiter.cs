@@ -34,6 +34,7 @@ internal sealed class Limiter
         return lowest;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> stereo)
     {
         int frames = stereo.Length / 2;

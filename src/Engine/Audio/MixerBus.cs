@@ -129,6 +129,7 @@ public sealed class MixerBus
     }
 
     /// <summary>Filters one block of interleaved stereo in place, the cutoff gliding from its value before the block to the one after.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Filter(Span<float> stereo, float logCutoffBefore)
     {
         float logAfter = logCutoff.Value;

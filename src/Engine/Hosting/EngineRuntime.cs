@@ -156,6 +156,8 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         try
         {
+            // Teardown is a quit, not a level unload: what goes now can tell by Application.IsQuitting.
+            QuitRequested = true;
             Scenes.DestroyEverything();
             Destruction.Flush();
             Timers.CancelAll();

@@ -24,6 +24,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
+    /// <summary>What the scene's preparation produced while it loaded (null for scenes without one, or when it failed).</summary>
+    public object? PreparedData { get; internal set; }
+
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);

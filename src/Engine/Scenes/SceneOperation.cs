@@ -29,6 +29,9 @@ public sealed class SceneOperation : IYieldWait
     public Scene? Scene { get; internal set; }
 
     internal Scene? Target { get; init; }
+
+    /// <summary>The scene's preparation, running on a worker thread from the moment the load was asked for.</summary>
+    internal Task<object?>? Preparation { get; init; }
     internal int FramesWorked { get; set; }
 
     /// <summary>Raised once when the operation is done.</summary>

@@ -3,7 +3,8 @@ namespace Barrelborn.Engine;
 /// <summary>
 /// Loads and unloads scenes of the <see cref="SceneTable"/> over frames, one operation at a time
 /// in the order asked. A load reports progress for three frames, waits at 0.9 until activation is
-/// allowed, then builds the scene and brings its objects to life in one frame.
+/// allowed (and, for a scene with a preparation, until that has run on its worker thread), then
+/// builds the scene and brings its objects to life in one frame.
 /// </summary>
 public sealed class SceneSystem
 {
@@ -29,7 +30,8 @@ public sealed class SceneSystem
     public SceneOperation LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
         Table.Builder(name);
-        var op = new SceneOperation(name, isUnload: false, mode);
+        var prepare = Table.Preparation(name);
+        var op = new SceneOperation(name, isUnload: false, mode) { Preparation = prepare is null ? null : Task.Run(prepare) };
         operations.Enqueue(op);
         return op;
     }
@@ -42,7 +44,8 @@ public sealed class SceneSystem
     }
 
     /// <summary>Loads at once, within this call. For tools and tests.</summary>
-    public Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single) => Activate(name, mode);
+    public Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single)
+        => Activate(name, mode, Table.Preparation(name) is { } prepare ? Prepare(name, prepare) : null);
 
     /// <summary>Adds an empty scene at once (made active when none is); tests build into it directly.</summary>
     public Scene CreateScene(string name)
@@ -117,19 +120,44 @@ public sealed class SceneSystem
         }
         op.Progress = Math.Min(0.9f, op.FramesWorked * 0.3f);
         if (op.FramesWorked < LoadFrames || !op.AllowActivation) return;
-        op.Scene = Activate(op.SceneName, op.Mode);
+        op.Scene = Activate(op.SceneName, op.Mode, PreparedDataOf(op));
         operations.Dequeue();
         op.Complete();
     }
 
-    private Scene Activate(string name, SceneLoadMode mode)
+    /// <summary>
+    /// The preparation's result. By activation it has normally long finished; when it has not, the
+    /// frame waits for it, so the scene comes in at the same frame however fast the machine is.
+    /// </summary>
+    private static object? PreparedDataOf(SceneOperation op)
+    {
+        if (op.Preparation is not { } task) return null;
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Preparing scene '{op.SceneName}'");
+            return null;
+        }
+    }
+
+    private static object? Prepare(string name, Func<object?> prepare)
+    {
+        try { return prepare(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Preparing scene '{name}'");
+            return null;
+        }
+    }
+
+    private Scene Activate(string name, SceneLoadMode mode, object? prepared)
     {
         var build = Table.Builder(name);
         if (mode == SceneLoadMode.Single)
         {
             foreach (var old in loaded.ToArray()) Unload(old);
         }
-        var scene = new Scene(name) { IsBuilding = true };
+        var scene = new Scene(name) { IsBuilding = true, PreparedData = prepared };
         building = scene;
         try { build(scene); }
         catch (Exception e) { Log.Exception(e, $"Building scene '{name}'"); }
@@ -161,7 +189,9 @@ public sealed class SceneSystem
     internal void DestroyEverything()
     {
         operations.Clear();
-        foreach (var scene in loaded.ToArray()) Unload(scene);
+        // Newest first: a level going away can still reach the scenes it was loaded on top of.
+        var scenes = loaded.ToArray();
+        for (int i = scenes.Length - 1; i >= 0; i--) Unload(scenes[i]);
         if (persistent is not null)
         {
             foreach (var root in persistent.SnapshotRoots()) Lifecycle.DestroyNow(root);

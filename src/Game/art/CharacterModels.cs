@@ -60,9 +60,7 @@ public static class CharacterModels
             // Laid out in the character's space at rest so that, with the arm in its idle hold, the weapon sits at its held place.
             var hold = WeaponGrips.Apply(FamilyMotions.For(weapon.Family).Hold, weapon.Grip);
             var undo = Quaternion.Inverse(WeaponGrips.HandRotation(hold, side));
-            var offset = weapon.HeldOffset;
-            if (side == HandSide.Left) offset.X = -offset.X;
-            hand.HoldWeapon(Vector3.Transform(offset, undo), undo);
+            hand.HoldWeapon(Vector3.Transform(weapon.HeldPosition(side), undo), undo * weapon.HeldRotation(side));
         }
         if (weapon.IsRanged)
         {

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The cola: a contour bottle of dark fizz with a long neck, a red cap and a red label with a white wave; as a weapon, a bottle that sprays cola.</summary>
 public sealed class ColaArt() : KindArt(ItemType.Cola)
 {
+    protected override float WeaponScale => 2.6f;
+
     // From the base (0) to the top of the neck (1), radii in units of the height.
     private static readonly Vector2[] Bottle =
     [

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The cow: a chunky spotted body, a big pink snout, cream horns, floppy ears and a golden bell; as a weapon, a cow-headed mallet.</summary>
 public sealed class CowArt() : KindArt(ItemType.Cow)
 {
+    protected override float WeaponScale => 2.0f;
+
     private static readonly Quadruped Cow = new() { BodyRadii = new(0.36f, 0.21f, 0.2f), LegLength = 0.24f, LegRadius = 0.06f, NeckLength = 0.12f, HeadRadii = new(0.15f, 0.12f, 0.12f), HeadTilt = -20f };
 
     public override IEnumerable<SkinnableMesh> PieceParts()

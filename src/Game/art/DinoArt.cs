@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The dino: a chubby green scaled rex with a pale belly, orange back spikes, a toothy snout, tiny arms and a thick tail; as a weapon, a dino-head grabber.</summary>
 public sealed class DinoArt() : KindArt(ItemType.Dino)
 {
+    protected override float WeaponScale => 2.6f;
+
     private static readonly Vector2[] Plate = [new(-0.5f, 0f), new(0.5f, 0f), new(0.1f, 0.9f), new(-0.05f, 1f)];
 
     public override IEnumerable<SkinnableMesh> PieceParts()

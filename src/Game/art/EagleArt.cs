@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The eagle: a brown feathered body under a white head, a hooked yellow beak, broad wings and a white tail fan; it throws feathers.</summary>
 public sealed class EagleArt() : KindArt(ItemType.Eagle)
 {
+    protected override float WeaponScale => 2.6f;
+
     // A folded wing from the shoulder (0, 0) back (−x) and down (−y), its trailing edge in feather points.
     private static readonly Vector2[] Wing =
     [
@@ -48,12 +50,13 @@ public sealed class EagleArt() : KindArt(ItemType.Eagle)
         Show(rig, "Torso", Part("torso", ShaderKind.Lit, b =>
         {
             b.Color = Paint.Primary;
-            b.Ellipsoid(new Vector3(0f, -0.06f, 0f), new Vector3(t.X * 0.5f, t.Y * 0.44f, t.Z * 0.48f), 8, 6);
+            b.Ellipsoid(new Vector3(0f, -t.Y * 0.1f, 0f), new Vector3(t.X * 0.5f, t.Y * 0.4f, t.Z * 0.48f), 8, 6);
+            // The white hood comes down over the face, so eyes and beak sit on white, the brown below is the body.
             b.Color = Paint.Secondary;
-            b.Ellipsoid(new Vector3(0f, t.Y * 0.17f, t.Z * 0.02f), new Vector3(t.X * 0.45f, t.Y * 0.34f, t.Z * 0.45f), 8, 5);
+            b.Ellipsoid(new Vector3(0f, t.Y * 0.15f, t.Z * 0.04f), new Vector3(t.X * 0.47f, t.Y * 0.36f, t.Z * 0.5f), 8, 5);
         }), skin);
-        Show(rig, "Beak", Part("beak", ShaderKind.Lit, b => Beak(b, new Vector3(0f, -0.04f, -0.06f), 0.24f)), skin);
-        Show(rig, "Face", Part("face", ShaderKind.Lit, b => b.Eyes(new Vector3(0f, 0.05f, -t.Z * 0.07f), 0.3f, 0.13f, 0.15f, Vector3.UnitZ, new Vector2(0f, -0.15f))), skin);
+        Show(rig, "Beak", Part("beak", ShaderKind.Lit, b => Beak(b, new Vector3(0f, 0f, -0.09f), 0.28f)), skin);
+        Show(rig, "Face", Part("face", ShaderKind.Lit, b => b.Eyes(new Vector3(0f, 0.06f, -t.Z * 0.04f), 0.3f, 0.13f, 0.15f, Vector3.UnitZ, new Vector2(0f, -0.15f))), skin);
         foreach (var (name, side) in new[] { ("WingL", -1f), ("WingR", 1f) })
             Show(rig, name, Part(name, ShaderKind.Lit, b =>
             {
@@ -67,11 +70,6 @@ public sealed class EagleArt() : KindArt(ItemType.Eagle)
             for (int k = -1; k <= 1; k++)
                 using (b.Push(Place.Rotate(-75f, k * 22f, 0f) * Place.At(0f, 0f, 0f)))
                     b.Extrude(Outline.Transformed(Feather, i == 0 ? 0.22f : 0.3f, new Vector2(0f, -0.12f)), 0.025f);
-        }));
-        ShowChain(rig, "Crest", skin, (i, count, step) => Part($"crest {i}", ShaderKind.Lit, b =>
-        {
-            b.Color = Paint.Secondary;
-            b.Ellipsoid(step * 0.6f, new Vector3(0.025f, 0.06f, 0.04f), 5, 3, new Vector3(-30f, 0f, 0f));
         }));
         LimbArt.DressLimbs(rig, skin);
     }

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The eggplant: a glossy purple bulb, fat at the bottom, under a green star-shaped cap and a curly stem; as a weapon, a club.</summary>
 public sealed class EggplantArt() : KindArt(ItemType.Eggplant)
 {
+    protected override float WeaponScale => 2.0f;
+
     private static readonly Vector2[] Bulb =
     [
         new(0f, -0.5f), new(0.34f, -0.47f), new(0.5f, -0.32f), new(0.5f, -0.12f), new(0.42f, 0.1f), new(0.33f, 0.28f), new(0.27f, 0.42f), new(0.17f, 0.5f), new(0f, 0.52f),

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The hot dog: a long golden bun split open on a red sausage with a mustard zigzag; as a weapon, a hot-dog bat.</summary>
 public sealed class HotdogArt() : KindArt(ItemType.Hotdog)
 {
+    protected override float WeaponScale => 2.2f;
+
     public override IEnumerable<SkinnableMesh> PieceParts()
     {
         yield return Part("piece", ShaderKind.Lit, b =>

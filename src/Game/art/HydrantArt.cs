@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The fire hydrant: a red barrel on a flange with a yellow bonnet and nut, side outlet caps and a big front nozzle; it shoots water.</summary>
 public sealed class HydrantArt() : KindArt(ItemType.Hydrant)
 {
+    protected override float WeaponScale => 2.0f;
+
     // From the base (−0.5) to the top of the barrel, radii in units of the width.
     private static readonly Vector2[] Barrel =
     [

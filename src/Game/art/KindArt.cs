@@ -61,9 +61,11 @@ public abstract class KindArt
     /// <summary>
     /// How much bigger the weapons are drawn than they are laid out: the hand rig places the
     /// weapon's root and muzzle for a chibi fist, and a weapon that small would not read. Scaled
-    /// about the root (the mechanism's pivot), so handles reach through the fist.
+    /// about the root (the mechanism's pivot), so handles reach through the fist. Kinds whose
+    /// shapes are bulky or slight set their own, so every weapon comes to about a third of a
+    /// fighter's height.
     /// </summary>
-    protected virtual float WeaponScale => 1.6f;
+    protected virtual float WeaponScale => 2.3f;
 
     /// <summary>A part of the weapon (laid out in the weapon's space as the rig places it), drawn <see cref="WeaponScale"/> times bigger about the root.</summary>
     protected SkinnableMesh WeaponPart(string key, ShaderKind shading, Action<MeshBuilder> build, Color? glow = null)

@@ -19,7 +19,7 @@ public static class KindStyles
     private static IEnumerable<KindStyle> Build()
     {
         yield return Kind(ItemType.Shark, new(0.8f, 1.15f, 0.95f),
-            [Tail(3, new(0f, 0.02f, -0.13f)), new("DorsalFin", RigBone.Spine, new(0f, 0.42f, -0.3f), new(0f, 0.09f, -0.04f), 2, ChainSwing.Fin)],
+            [Tail(3, new(0f, 0.02f, -0.13f)), new("DorsalFin", RigBone.Spine, new(0f, 0.3f, -0.4f), new(0f, 0.08f, -0.07f), 2, ChainSwing.Fin)],
             [Part("Jaws", RigBone.Head, 0f, 0.05f, 0.5f)],
             new(Swing, TwoHanded, Open));
         yield return Kind(ItemType.Zebra, new(0.85f, 1.05f, 0.85f),
@@ -50,9 +50,9 @@ public static class KindStyles
             [],
             [Part("Cap", RigBone.Head, 0f, 0.5f, 0f), Part("Label", RigBone.Spine, 0f, -0.1f, 0.5f)],
             new(Shoot, OneHanded, WeaponMechanism.None, Color.FromHex("C8742E")));
-        yield return Kind(ItemType.Shears, new(0.7f, 1.1f, 0.25f),
+        yield return Kind(ItemType.Shears, new(0.72f, 0.95f, 0.25f),
             [],
-            [Part("BladeL", RigBone.Head, -0.15f, 0.4f, 0f), Part("BladeR", RigBone.Head, 0.15f, 0.4f, 0f), Part("Rings", RigBone.Spine, 0f, -0.3f, 0f)],
+            [Part("BladeL", RigBone.Head, 0f, 0.5f, -0.25f), Part("BladeR", RigBone.Head, 0f, 0.5f, 0.25f), Part("Rings", RigBone.Spine, 0f, -0.3f, 0f)],
             new(Stab, OneHanded, Open));
         yield return Kind(ItemType.Cow, new(1f, 1f, 0.9f),
             [Tail(3, new(0f, -0.06f, -0.06f)), Ear("EarL", -1f, new(-0.08f, 0f, 0f)), Ear("EarR", 1f, new(0.08f, 0f, 0f))],
@@ -70,15 +70,15 @@ public static class KindStyles
             [],
             [Part("Bun", RigBone.Spine, 0f, 0f, 0f), Part("Sausage", RigBone.Spine, 0f, 0.3f, 0f), Part("Mustard", RigBone.Spine, 0f, 0.5f, 0f)],
             new(Swing, OneHanded, WeaponMechanism.None));
-        yield return Kind(ItemType.Nike, new(0.7f, 0.65f, 1.15f),
-            [new("LaceL", RigBone.Spine, new(-0.1f, 0.4f, 0.3f), new(-0.03f, -0.06f, 0.04f), 2, ChainSwing.Ear),
-             new("LaceR", RigBone.Spine, new(0.1f, 0.4f, 0.3f), new(0.03f, -0.06f, 0.04f), 2, ChainSwing.Ear)],
-            [Part("Sole", RigBone.Spine, 0f, -0.5f, 0f), Part("Swoosh", RigBone.Spine, 0.5f, -0.1f, 0f)],
+        // Side on: the shoe's length runs across the body.
+        yield return Kind(ItemType.Nike, new(1.15f, 0.7f, 0.62f),
+            [new("LaceL", RigBone.Spine, new(0.02f, 0.36f, 0.3f), new(0.02f, -0.07f, 0.05f), 2, ChainSwing.Ear),
+             new("LaceR", RigBone.Spine, new(0.02f, 0.36f, -0.3f), new(0.02f, -0.07f, -0.05f), 2, ChainSwing.Ear)],
+            [Part("Sole", RigBone.Spine, 0f, -0.5f, 0f), Part("Swoosh", RigBone.Spine, 0f, -0.1f, 0f)],
             new(Slam, OneHanded, WeaponMechanism.None));
         yield return Kind(ItemType.Eagle, new(0.85f, 1f, 0.8f),
-            [new("TailFeathers", RigBone.Spine, new(0f, -0.3f, -0.5f), new(0f, -0.03f, -0.1f), 2, ChainSwing.Fin),
-             new("Crest", RigBone.Head, new(0f, 0.5f, -0.1f), new(0f, 0.06f, -0.04f), 2, ChainSwing.Ear)],
-            [Part("Beak", RigBone.Head, 0f, 0f, 0.5f), Part("WingL", RigBone.Spine, -0.5f, 0.1f, -0.1f), Part("WingR", RigBone.Spine, 0.5f, 0.1f, -0.1f)],
+            [new("TailFeathers", RigBone.Spine, new(0f, -0.3f, -0.5f), new(0f, -0.03f, -0.1f), 2, ChainSwing.Fin)],
+            [Part("Beak", RigBone.Head, 0f, 0.1f, 0.5f), Part("WingL", RigBone.Spine, -0.5f, 0.1f, -0.1f), Part("WingR", RigBone.Spine, 0.5f, 0.1f, -0.1f)],
             new(Throw, OneHanded, WeaponMechanism.None, Color.FromHex("FFE9A8")));
         yield return Kind(ItemType.Dino, new(0.9f, 1.05f, 0.9f),
             [Tail(4, new(0f, -0.02f, -0.15f))],

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The statue of liberty: a verdigris robed figure with a seven-rayed crown, a tablet and a raised torch; as a weapon, the torch, shooting fire.</summary>
 public sealed class LibertyArt() : KindArt(ItemType.Liberty)
 {
+    protected override float WeaponScale => 2.8f;
+
     // The robed figure from the hem (−0.5) to the crown of the head, radii in units of the width.
     private static readonly Vector2[] Robe =
     [

@@ -2,7 +2,10 @@ using Barrelborn.Game.Data;
 
 namespace Barrelborn.Game.Art;
 
-/// <summary>The sneaker: a white upper on a thick two-tone sole, a bold swoosh on each side, laces and a heel tab; as a weapon, a sneaker swung by its heel.</summary>
+/// <summary>
+/// The sneaker: a white upper on a thick two-tone sole, a bold swoosh on each side, laces and a
+/// heel tab. As a body it stands side on, its toe box the face; as a weapon, a sneaker swung by its heel.
+/// </summary>
 public sealed class NikeArt() : KindArt(ItemType.Nike)
 {
     // Footprint from above, toe at +y, in units of the length.
@@ -31,28 +34,36 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
 
     public override void DressBody(BodyRig rig, Skin skin)
     {
+        // Side on: the shoe lies across the fighter, toe to one side, so from the front and from
+        // behind alike it shows the profile that says sneaker (sole, swoosh, laces, heel); its toe
+        // box is the face.
         var t = Torso;
+        float length = t.X, height = t.Y * 0.78f;
+        var across = Place.Rotate(0f, 90f, 0f);
+        float toe = Vector3.Transform(Vector3.UnitZ, across).X > 0f ? 1f : -1f;
         Show(rig, "Torso", Part("torso", ShaderKind.Lit, b =>
         {
-            using var _ = b.Push(Place.At(0f, -t.Y * 0.28f, 0f));
-            Upper(b, t.Z * 0.95f, t.Y * 0.78f, t.X);
-            // Laces across the tongue, where the front view sees them.
+            using var _ = b.Push(across * Place.At(0f, -t.Y * 0.28f, 0f));
+            Upper(b, length * 0.95f, height, t.Z);
+            // Laces across the tongue, seen over the top of the shoe.
             b.Color = Paint.Accent;
             for (int i = 0; i < 3; i++)
             {
-                float z = t.Z * (0.1f - i * 0.08f), y = t.Y * (0.5f + i * 0.1f);
-                b.Capsule(new Vector3(-0.11f, y, z), new Vector3(0.11f, y + 0.02f, z - 0.02f), 0.018f, 4, 1);
+                float z = length * (0.1f - i * 0.08f), y = height * (0.64f + i * 0.12f);
+                b.Capsule(new Vector3(-t.Z * 0.17f, y, z), new Vector3(t.Z * 0.17f, y + 0.02f, z - 0.02f), 0.02f, 4, 1);
             }
         }), skin);
         Show(rig, "Sole", Part("sole", ShaderKind.LitFlat, b =>
         {
             using var _ = InPart(b, "Sole");
-            Sole(b, t.Z, -t.Y * 0.5f, t.X * 0.5f / (0.23f * t.Z), bevel: false);
+            using var __ = b.Push(across);
+            Sole(b, length, -t.Y * 0.5f, t.Z * 0.5f / (0.23f * length), bevel: false);
         }), skin);
         Show(rig, "Swoosh", Part("swoosh", ShaderKind.Lit, b =>
         {
             using var _ = InPart(b, "Swoosh");
-            foreach (float side in new[] { -1f, 1f }) Check(b, new Vector3(t.X * 0.41f * side, -t.Y * 0.16f, -t.Z * 0.04f), t.Z * 0.55f);
+            using var __ = b.Push(across);
+            foreach (float side in new[] { -1f, 1f }) Check(b, new Vector3(t.Z * 0.43f * side, -t.Y * 0.16f, -length * 0.04f), length * 0.55f);
         }), skin);
         foreach (var lace in new[] { "LaceL", "LaceR" })
             ShowChain(rig, lace, skin, (i, count, step) => Part($"{lace} {i}", ShaderKind.Lit, b =>
@@ -63,8 +74,9 @@ public sealed class NikeArt() : KindArt(ItemType.Nike)
             }));
         Show(rig, "Face", Part("face", ShaderKind.Lit, b =>
         {
-            // On the top of the toe box, looking forward and up.
-            b.Eyes(new Vector3(0f, 0.06f, -0.16f), 0.26f, 0.15f, 0.18f, new Vector3(0f, 0.6f, 0.8f));
+            // On the side of the toe box, looking out of the front.
+            b.Eyes(new Vector3(toe * length * 0.2f, -0.03f, -t.Z * 0.08f), 0.22f, 0.14f, 0.16f, new Vector3(toe * 0.2f, 0.15f, 1f));
+            b.Smile(new Vector3(toe * length * 0.2f, -0.15f, -t.Z * 0.1f), 0.1f, 0.025f, 0.02f, new Vector3(toe * 0.2f, 0f, 1f), Paint.Pupil);
         }), skin);
         LimbArt.DressLimbs(rig, skin);
     }

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The octopus: a round purple head with pale suckers, big eyes and eight curling tentacles; it throws ink.</summary>
 public sealed class OctopusArt() : KindArt(ItemType.Octopus)
 {
+    protected override float WeaponScale => 2.8f;
+
     private static readonly Vector2[] HeadProfile =
     [
         new(0f, -0.5f), new(0.34f, -0.47f), new(0.46f, -0.3f), new(0.5f, -0.05f), new(0.47f, 0.2f), new(0.38f, 0.38f), new(0.2f, 0.5f), new(0f, 0.53f),

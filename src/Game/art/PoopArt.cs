@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The poop: a friendly three-tier brown swirl with a curled tip, big eyes and a grin; it throws little swirls.</summary>
 public sealed class PoopArt() : KindArt(ItemType.Poop)
 {
+    protected override float WeaponScale => 2.9f;
+
     // Three soft tiers in units of the width, from the bottom (−0.5) to the top of the last tier.
     private static readonly Vector2[] Tiers =
     [

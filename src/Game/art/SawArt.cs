@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The saw: a chrome circular blade with hooked teeth and a bolted hub; as a weapon, a blade spinning on a red handle.</summary>
 public sealed class SawArt() : KindArt(ItemType.Saw)
 {
+    protected override float WeaponScale => 1.85f;
+
     public override IEnumerable<SkinnableMesh> PieceParts()
     {
         yield return Part("piece", ShaderKind.LitFlat, b =>

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The shark: a grey-blue torpedo with a white belly, a tall dorsal fin, a crescent tail and a toothy grin.</summary>
 public sealed class SharkArt() : KindArt(ItemType.Shark)
 {
+    protected override float WeaponScale => 1.5f;
+
     private static readonly Vector2[] DorsalFin = [new(0.12f, 0f), new(0.02f, 0.12f), new(-0.07f, 0.24f), new(-0.1f, 0.19f), new(-0.11f, 0.09f), new(-0.16f, 0f)];
     private static readonly Vector2[] TailFin = [new(0.05f, 0.03f), new(-0.1f, 0.17f), new(-0.25f, 0.31f), new(-0.21f, 0.14f), new(-0.12f, 0f), new(-0.19f, -0.15f), new(-0.14f, -0.17f), new(0.05f, -0.05f)];
     private static readonly Vector2[] SideFin = [new(0.08f, 0f), new(-0.05f, 0f), new(-0.13f, -0.15f), new(-0.08f, -0.16f)];
@@ -54,9 +56,10 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
         {
             b.Color = Paint.Primary;
             float scale = i == 0 ? 1f : 0.7f;
-            // The fin's outline runs along the chain (up and back), thin across.
+            // The fin's outline runs along the chain (up and back). Thick at the root and thinning
+            // to the tip, so from the front it is a wedge on the back, not a stalk on the head.
             using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Scale(1f, 1f, 1f)))
-                b.Extrude(i + 1 < count ? FinSegment(step, scale) : FinTip(step), 0.05f);
+                b.Extrude(i + 1 < count ? FinSegment(step, scale) : FinTip(step), i + 1 < count ? 0.13f : 0.07f);
         }));
         ShowChain(rig, "Tail", skin, (i, count, step) => Part($"tail {i}", ShaderKind.Lit, b =>
         {
@@ -67,13 +70,13 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
                 using (b.Push(Place.Rotate(0f, 90f, 0f) * Place.Scale(0.75f, 0.75f, 1f) * Place.At(step * 1.2f)))
                     b.Extrude(TailFin, 0.04f);
         }));
-        // Pectoral fins for arms, over the sleeves.
+        // Pectoral fins for arms, over the sleeves: broad and swept out, the shark's shape from the front.
         foreach (var (sleeve, side) in new[] { ("SleeveL", -1f), ("SleeveR", 1f) })
             ModelParts.Add(rig.Parts[sleeve].Transform, Part($"flipper {side}", ShaderKind.Lit, b =>
             {
                 b.Color = Paint.Primary;
-                using (b.Push(Place.Rotate(0f, 0f, 25f * side)))
-                    b.Extrude([new(-0.05f * side, 0.1f), new(0.06f * side, 0.09f), new(0.1f * side, -0.12f), new(0.05f * side, -0.16f)], 0.04f);
+                using (b.Push(Place.Rotate(0f, 0f, 40f * side) * Place.Scale(1.5f, 1.5f, 1f)))
+                    b.Extrude([new(-0.05f * side, 0.1f), new(0.06f * side, 0.09f), new(0.1f * side, -0.12f), new(0.05f * side, -0.16f)], 0.045f);
             }), skin, name: "Flipper");
         LimbArt.DressLimbs(rig, skin);
     }
@@ -137,6 +140,6 @@ public sealed class SharkArt() : KindArt(ItemType.Shark)
     private static Vector2[] FinTip(Vector3 step)
     {
         var d = new Vector2(-step.Z, step.Y);
-        return [new(-0.1f, 0f), new(0.12f, 0f), d * 1.5f + new Vector2(0.16f, 0f), d * 2.9f + new Vector2(0.2f, 0f), d * 2f + new Vector2(0.03f, 0f)];
+        return [new(-0.1f, 0f), new(0.12f, 0f), d * 1.3f + new Vector2(0.18f, 0f), d * 2.3f + new Vector2(0.24f, 0f), d * 1.6f + new Vector2(0.04f, 0f)];
     }
 }

@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The toaster: a rounded retro box with two slots and toast popping out, a side lever and a cord; it shoots toast.</summary>
 public sealed class ToasterArt() : KindArt(ItemType.Toaster)
 {
+    protected override float WeaponScale => 2.1f;
+
     private static readonly Color Bread = Color.FromHex("EDBE72");
     private static readonly Color Crust = Color.FromHex("A8622C");
 

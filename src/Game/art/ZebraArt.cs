@@ -5,6 +5,8 @@ namespace Barrelborn.Game.Art;
 /// <summary>The zebra: a striped horse with a black brush mane, a grey muzzle and tufted ears; as a weapon, a hobby-horse zebra head on a stick.</summary>
 public sealed class ZebraArt() : KindArt(ItemType.Zebra)
 {
+    protected override float WeaponScale => 2.0f;
+
     private static readonly Quadruped Horse = new() { BodyRadii = new(0.33f, 0.17f, 0.15f), LegLength = 0.32f, LegRadius = 0.045f, NeckLength = 0.24f, HeadRadii = new(0.17f, 0.085f, 0.085f), HeadTilt = -40f };
 
     public override IEnumerable<SkinnableMesh> PieceParts()

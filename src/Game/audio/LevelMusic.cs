@@ -3,8 +3,9 @@ using Barrelborn.Game.Core;
 namespace Barrelborn.Game.Audio;
 
 /// <summary>
-/// In the main scene: the music of every level (calm while merging, upbeat in battle), and at a
-/// level's end the win or lose sting, then the bright results loop under the end screens.
+/// In the main scene: the music of every level (calm while merging, upbeat in battle), the
+/// conveyors' sounds once a merge level has loaded, and at a level's end the win or lose sting,
+/// then the bright results loop under the end screens.
 /// </summary>
 public sealed class LevelMusic : Behaviour
 {
@@ -41,6 +42,7 @@ public sealed class LevelMusic : Behaviour
         StopRoutine(results);
         results = null;
         if (TuneOf(game!.sceneToLoad) is { } tune) GameAudio.PlayMusic(tune, LevelFadeTime);
+        if (game.sceneToLoad == LevelKeyData.MergeLevel) ConveyorSound.WatchMergeLevel();
     }
 
     private void OnLevelEnd(bool playerWin)

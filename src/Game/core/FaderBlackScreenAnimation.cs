@@ -3,10 +3,20 @@ using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Core;
 
-/// <summary>A full-screen cover with a loading caption: it covers at once and fades away over <see cref="fadeTime"/>.</summary>
+/// <summary>
+/// A full-screen cover with a loading caption: it covers at once; to uncover, the caption goes
+/// first over <see cref="captionFadeTime"/> while the cover stays opaque, then the cover fades
+/// away over <see cref="fadeTime"/>.
+/// </summary>
 public sealed class FaderBlackScreenAnimation : Behaviour, ISceneFaderAnimation
 {
     public float fadeTime = 0.5f;
+
+    /// <summary>
+    /// The caption group holds the loading screen's mascot and title: faded together with the
+    /// cover they would float, half seen, over the new level. Gone first, the level comes in alone.
+    /// </summary>
+    public float captionFadeTime = 0.2f;
     public Image fadeImage = null!;
     public CanvasGroup loadingText = null!;
 
@@ -26,8 +36,8 @@ public sealed class FaderBlackScreenAnimation : Behaviour, ISceneFaderAnimation
     {
         StopFades();
         GameAudio.Play(Cue.FaderOpen);
-        captionFade = loadingText.FadeTo(0f, fadeTime);
-        imageFade = fadeImage.FadeTo(0f, fadeTime).OnComplete(callback);
+        captionFade = loadingText.FadeTo(0f, captionFadeTime);
+        imageFade = fadeImage.FadeTo(0f, fadeTime).SetDelay(captionFadeTime).OnComplete(callback);
     }
 
     public void ShowImmediately()

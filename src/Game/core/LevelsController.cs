@@ -2,8 +2,6 @@ using System.Collections;
 
 namespace Barrelborn.Game.Core;
 
-// The game's own Scenes namespace would hide the engine's scene loader.
-
 /// <summary>
 /// Swaps the level scene on top of the main scene: every level scene goes, one after the other,
 /// then the requested one is loaded additively. The first loaded scene, the main scene, stays.

@@ -6,8 +6,6 @@ using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Core;
 
-// The game's own Scenes namespace would hide the engine's scene loader.
-
 /// <summary>
 /// The first scene: loads the main scene in the background with its activation held, walks the
 /// progress bar through its stop points while the publisher SDK starts, and lets the main scene

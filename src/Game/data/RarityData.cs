@@ -57,12 +57,16 @@ public sealed class RarityData : IAsset
         return raritySettings[storedNumber];
     }
 
-    /// <summary>The number to save for <paramref name="value"/>: the position of its first equal entry.</summary>
+    /// <summary>
+    /// The number to save for <paramref name="value"/>: the position of the first entry of its
+    /// rarity. The colour is left out, so a character keeps its number after a remote change of
+    /// the rarity colours.
+    /// </summary>
     public int ToStoredNumber(RarityColorValue value)
     {
-        int index = raritySettings.IndexOf(value);
-        if (index < 0) throw new InvalidOperationException($"Rarity {value} is not one of the design rarities.");
-        return index;
+        for (int i = 0; i < raritySettings.Count; i++)
+            if (raritySettings[i].rarity == value.rarity) return i;
+        throw new InvalidOperationException($"Rarity {value.rarity} is not one of the design rarities.");
     }
 
     /// <summary>The first entry of <paramref name="rarity"/>.</summary>

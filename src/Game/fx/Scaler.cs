@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Barrelborn.Game.Fx;
 
-/// <summary>Pulses its object between two scales along an axis, with random pauses.</summary>
+/// <summary>
+/// Pulses its object between two scales along an axis, with random pauses. The loop starts again
+/// whenever the object is shown again, since hiding it ends the loop.
+/// </summary>
 public sealed class Scaler : Behaviour
 {
     public Vector2 startPause = new(0f, 0.5f);
@@ -12,10 +15,17 @@ public sealed class Scaler : Behaviour
     public Vector3 axis = Vector3.One;
     public Transform? workObject;
 
-    protected override void OnCreate()
+    private Routine? loop;
+    private Tween pulse;
+
+    protected override void OnCreate() => workObject ??= Transform;
+
+    // The first enable comes right after creation, so the loop still starts on creation.
+    protected override void OnEnable()
     {
-        workObject ??= Transform;
-        StartRoutine(Pulse());
+        StopRoutine(loop);
+        pulse.Kill();
+        loop = StartRoutine(Pulse());
     }
 
     private IEnumerator Pulse()
@@ -28,9 +38,9 @@ public sealed class Scaler : Behaviour
                 yield return null;
                 continue;
             }
-            workObject!.ScaleTo(axis * minMaxScale.X, scaleTime.X);
+            pulse = workObject!.ScaleTo(axis * minMaxScale.X, scaleTime.X);
             yield return Wait.Seconds(scaleTime.X + Rand.Range(pauseTime.X, pauseTime.Y));
-            workObject!.ScaleTo(axis * minMaxScale.Y, scaleTime.Y);
+            pulse = workObject!.ScaleTo(axis * minMaxScale.Y, scaleTime.Y);
             yield return Wait.Seconds(scaleTime.Y + Rand.Range(pauseTime.X, pauseTime.Y));
         }
     }

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Barrelborn.Game.Fx;
 
-/// <summary>Bobs its object up and down about where it started.</summary>
+/// <summary>
+/// Bobs its object up and down about where it started. The loop starts again whenever the object
+/// is shown again, since hiding it ends the loop; it always bobs about the first place.
+/// </summary>
 public sealed class UpDownMover : Behaviour
 {
     public Vector2 randomStartTime = new(0f, 0.5f);
@@ -10,10 +13,27 @@ public sealed class UpDownMover : Behaviour
     public float moveTime = 1.5f;
     public Vector3 startPos;
 
+    private Routine? loop;
+    private Tween move;
+    private bool started;
+
     protected override void Start()
     {
         startPos = Transform.LocalPosition;
-        StartRoutine(Bob());
+        started = true;
+        Restart();
+    }
+
+    protected override void OnEnable()
+    {
+        if (started) Restart();
+    }
+
+    private void Restart()
+    {
+        StopRoutine(loop);
+        move.Kill();
+        loop = StartRoutine(Bob());
     }
 
     private IEnumerator Bob()
@@ -23,9 +43,9 @@ public sealed class UpDownMover : Behaviour
         while (true)
         {
             yield return Wait.Until(() => SceneObject.ActiveInHierarchy);
-            Transform.LocalMoveTo(startPos + Vector3.UnitY * moveAmplitude, half).SetEase(Ease.Linear);
+            move = Transform.LocalMoveTo(startPos + Vector3.UnitY * moveAmplitude, half).SetEase(Ease.Linear);
             yield return Wait.Seconds(half);
-            Transform.LocalMoveTo(startPos, half).SetEase(Ease.Linear);
+            move = Transform.LocalMoveTo(startPos, half).SetEase(Ease.Linear);
             yield return Wait.Seconds(half);
         }
     }

@@ -21,8 +21,8 @@ public static class GameScenes
     public static void Register(SceneTable table)
     {
         table.Register(Loading, LoadingScene.Build);
-        table.Register(Main, MainScene.Build);
-        table.Register(MergeLevel, PlaceholderMergeLevel.Build);
+        table.Register(Main, MainScene.Build, MainSceneAssets.Prepare);
+        table.Register(MergeLevel, Scenes.MergeLevel.Build);
         table.Register(BattleLevel, PlaceholderBattleLevel.Build);
         foreach (var environment in BattleEnvironments.All)
         {

@@ -3,7 +3,7 @@ using Barrelborn.Game.Core;
 
 namespace Barrelborn.Game.Scenes;
 
-/// <summary>The top bar of the main scene: the level caption in the middle and the coins counter on the right.</summary>
+/// <summary>The top bar of the main scene: the coins counter on the left and the level caption in the middle; the right is left to the league badge and the settings gear.</summary>
 public static class Hud
 {
     private static readonly Color PillColor = new(0.06f, 0.05f, 0.22f, 0.42f);
@@ -36,7 +36,8 @@ public static class Hud
         var coins = holder.SceneObject.AddComponent<CoinsUI>();
 
         var pill = UiKit.Shape(holder, "Coins", UIShape.RoundedRectangle, PillColor, 40f);
-        pill.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - 10f), new Vector2(250f, 80f));
+        // Top left: the right of the bar is kept for the league badge and the settings gear.
+        pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 30f, -UiKit.SafeMargin - 10f), new Vector2(250f, 80f), new Vector2(0f, 1f));
         pill.OutlineWidth = 4f;
         pill.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
         coins.content = pill.SceneObject;

@@ -18,6 +18,12 @@ public static class LoadingScene
     public static readonly Color BackdropTop = Color.FromHex("63D3FF");
     public static readonly Color BackdropBottom = Color.FromHex("4A52E0");
 
+    /// <summary>Where the loading caption sits, from the bottom centre, in reference pixels.</summary>
+    public static readonly Vector2 CaptionPosition = new(0f, 340f);
+
+    /// <summary>What the window shows the moment it opens, before the scene is built: the backdrop alone.</summary>
+    public static StartBackdrop StartBackdrop => new(BackdropTop, BackdropBottom);
+
     public static void Build(Scene scene)
     {
         var canvas = UIBuilder.CreateCanvas("Loading Canvas");
@@ -35,7 +41,7 @@ public static class LoadingScene
         var shine = UiKit.Shape(fill.Transform, "Shine", UIShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.3f), 8f);
         shine.RectTransform.Stretch(left: 18f, bottom: 32f, right: 18f, top: 8f);
 
-        var caption = Caption(root, new Vector2(0f, 340f));
+        var caption = Caption(root, CaptionPosition);
 
         var controller = new SceneObject("Loading").AddComponent<LoadingSceneController>();
         controller.loadingStopPoint = [.. StopPoints];

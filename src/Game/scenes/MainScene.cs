@@ -20,7 +20,8 @@ public static class MainScene
     {
         new SceneObject("Save Store").AddComponent<SaveLoadSystem>();
         var data = new SceneObject("Design Data");
-        data.AddComponent<DataHolder>();
+        var holder = data.AddComponent<DataHolder>();
+        if (scene.PreparedData is MainSceneAssets assets) assets.ApplyTo(holder);
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
         var remote = new SceneObject("Remote Config");
@@ -40,18 +41,18 @@ public static class MainScene
         audio.AddComponent<SoundSwitch>();
         audio.AddComponent<LevelMusic>();
 
-        BuildMenu();
+        BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
         BuildFader();
         QaConsoleView.Build();
     }
 
-    private static void BuildMenu()
+    private static void BuildMenu(SettingsIcons? icons)
     {
         var canvas = UIBuilder.CreateCanvas("Menu", MenuSortOrder);
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.levelUI = Hud.LevelCaption(canvas.Transform);
         menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
-        menu.settingsUI = SettingsPanel.Build(canvas.Transform);
+        menu.settingsUI = SettingsPanel.Build(canvas.Transform, icons);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
     }
@@ -73,7 +74,8 @@ public static class MainScene
         var brand = UiKit.Fill("Brand", cover);
         animation.loadingText = brand.SceneObject.AddComponent<CanvasGroup>();
         LoadingScene.Brand(brand);
-        var caption = LoadingScene.Caption(brand, new Vector2(0f, 420f));
+        // Where the loading screen has it, so the caption stays put when the cover takes over.
+        var caption = LoadingScene.Caption(brand, LoadingScene.CaptionPosition);
         caption.Value = LoadingSceneController.Caption;
         var dots = caption.SceneObject.AddComponent<LoadingScreen>();
         dots.loadingTMP = caption;

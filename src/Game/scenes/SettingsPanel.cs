@@ -14,16 +14,18 @@ public static class SettingsPanel
     private static readonly Vector2 GearCentre = new(-UiKit.SafeMargin - 70f, -UiKit.SafeMargin - 190f);
     private static readonly Color PillColor = new(0.06f, 0.05f, 0.22f, 0.42f);
 
-    public static SettingsUI Build(Transform canvas)
+    /// <param name="icons">Painted ahead (the main scene paints them while it loads), or painted now.</param>
+    public static SettingsUI Build(Transform canvas, SettingsIcons? icons = null)
     {
+        icons ??= SettingsIcons.Paint();
         var root = UiKit.Fill("Settings UI", canvas);
         var group = root.SceneObject.AddComponent<CanvasGroup>();
         var ui = root.SceneObject.AddComponent<SettingsUI>();
         ui.content = group;
-        ui.soundOn = Icons.SoundOn();
-        ui.soundOff = Icons.SoundOff();
-        ui.vibrationOn = Icons.VibrationOn();
-        ui.vibrationOff = Icons.VibrationOff();
+        ui.soundOn = icons.SoundOn;
+        ui.soundOff = icons.SoundOff;
+        ui.vibrationOn = icons.VibrationOn;
+        ui.vibrationOff = icons.VibrationOff;
 
         // Drawn first, so the gear and the switches sit on it.
         ui.underlayImage = UiKit.Shape(root, "Underlay", UIShape.RoundedRectangle, PillColor, (ButtonSize + 36f) * 0.5f);
@@ -32,10 +34,10 @@ public static class SettingsPanel
         ui.underlayImage.OutlineWidth = 4f;
         ui.underlayImage.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
 
-        ui.settings = RoundButton(root, "Settings Button", UiKit.Orange, 0, Icons.Gear(), out _).GetComponent<Image>()!;
+        ui.settings = RoundButton(root, "Settings Button", UiKit.Orange, 0, icons.Gear, out _).GetComponent<Image>()!;
         ui.soundButton = RoundButton(root, "Sound Button", UiKit.Blue, 1, ui.soundOn, out ui.sound);
         ui.vibrationButton = RoundButton(root, "Vibration Button", UiKit.Blue, 2, ui.vibrationOn, out ui.vibration);
-        ui.infoButton = RoundButton(root, "Info Button", UiKit.Green, 3, Icons.Info(), out var infoIcon);
+        ui.infoButton = RoundButton(root, "Info Button", UiKit.Green, 3, icons.Info, out var infoIcon);
         ui.foldGraphics.Add(infoIcon);
         ui.infoSlotHeight = ButtonSize + Spacing;
         return ui;

@@ -115,10 +115,12 @@ public sealed class OrvaneAdvertScreen : Behaviour
         creative.OutlineColor = new Color(1f, 1f, 1f, 0.5f);
         var c = creative.Transform;
 
+        var confetti = new List<RectTransform>();
         foreach (var (x, y, size, alpha) in new[] { (0.2f, 0.8f, 260f, 0.14f), (0.85f, 0.62f, 180f, 0.18f), (0.3f, 0.3f, 140f, 0.16f), (0.75f, 0.2f, 300f, 0.1f) })
         {
             var dot = OrvaneViews.Shape(c, "Confetti", UIShape.Ellipse, new Color(1f, 1f, 1f, alpha));
             OrvaneViews.Place(dot, new Vector2(x, y), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+            confetti.Add(dot.RectTransform);
         }
 
         var sponsored = OrvaneViews.Label(c, "Sponsored", "Ad · Sponsored", 36f, new Color(1f, 1f, 1f, 0.85f), alignment: UIAlignment.MiddleLeft);
@@ -126,8 +128,9 @@ public sealed class OrvaneAdvertScreen : Behaviour
 
         var title = OrvaneViews.Label(c, "Title", "BARREL BASH", 100f, Color.FromHex("FFE45C"), outline: 10f);
         OrvaneViews.Place(title, new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(880f, 160f));
-        var line = OrvaneViews.Label(c, "Line", "Smash barrels. Win prizes. Play free!", 46f, Color.White, outline: 4f);
-        OrvaneViews.Place(line, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(880f, 70f));
+        // Two lines: on one, the subtitle would run past the card's edges.
+        var line = OrvaneViews.Label(c, "Line", "Smash barrels. Win prizes.\nPlay free!", 48f, Color.White, outline: 4f);
+        OrvaneViews.Place(line, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(820f, 130f));
 
         var icon = OrvaneViews.Shape(c, "Icon", UIShape.RoundedRectangle, Color.FromHex("FF9A3C"), 70f, Color.FromHex("E8463A"));
         OrvaneViews.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(340f, 340f));
@@ -172,5 +175,12 @@ public sealed class OrvaneAdvertScreen : Behaviour
         skipButton = OrvaneViews.Pill(root, "Skip", "Skip", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.6f), new Vector2(200f, 90f), 40f);
         OrvaneViews.Place(skipButton, new Vector2(0f, 1f), new Vector2(60f, -85f), new Vector2(200f, 90f));
         skipButton.OnClick.AddListener(Close);
+
+        var motion = root.SceneObject.AddComponent<OrvaneAdvertMotion>();
+        motion.card = creative.RectTransform;
+        motion.icon = icon.RectTransform;
+        motion.play = (RectTransform)play.Transform;
+        motion.close = (RectTransform)closeButton.Transform;
+        motion.confetti = [.. confetti];
     }
 }

@@ -103,4 +103,25 @@ public class SceneTests
         Assert.Equal(["Two"], SceneManager.Loaded.Select(s => s.Name));
         Assert.Contains(SceneObject.FindAll<Probe>(), p => p.Label == "store");
     }
+
+    [Fact]
+    public void ClosingTheRuntimeUnloadsTheNewestSceneFirstAndTheKeptObjectsLast()
+    {
+        var world = new TestWorld(createScene: false);
+        var journal = new List<string>();
+        Register("Main", journal);
+        Register("Level", journal);
+        world.Runtime.Scenes.Load("Main");
+        var kept = new SceneObject("Kept");
+        kept.AddComponent<Probe>().Label = "Kept";
+        kept.GetComponent<Probe>()!.Journal = journal;
+        SceneObject.DontDestroyOnLoad(kept);
+        SceneManager.LoadAsync("Level", SceneLoadMode.Additive);
+        world.Step(5);
+        journal.Clear();
+
+        world.Dispose();
+
+        Assert.Equal(["Level.OnDestroy", "Main.OnDestroy", "Kept.OnDestroy"], journal.Where(e => e.EndsWith(".OnDestroy")));
+    }
 }

@@ -98,10 +98,13 @@ public class MotionTests
 
         var hand = character.animationController!.animators[side == HandSide.Left ? 0 : 1].Transform;
         var root = hand.Find(HandRig.WeaponPath)!;
-        var expected = KindStyles.For(weapon).Weapon.HeldOffset;
-        if (side == HandSide.Left) expected.X = -expected.X;
-        Assert.True(Vector3.Distance(expected, root.Position - hand.Position) < 0.01f, $"{root.Position - hand.Position}");
-        Assert.True(VectorMath.Angle(root.Rotation, Quaternion.Identity) < 2f);
+        var style = KindStyles.For(weapon).Weapon;
+        Assert.True(Vector3.Distance(style.HeldPosition(side), root.Position - hand.Position) < 0.01f, $"{root.Position - hand.Position}");
+        Assert.True(VectorMath.Angle(root.Rotation, style.HeldRotation(side)) < 2f);
+        // Held out from the body: the weapon's root is further from the body's middle than the fist.
+        var centre = character.Transform.Position;
+        if (style.Family != MotionFamily.Shoot)
+            Assert.True(MathF.Abs(root.Position.X - centre.X) > MathF.Abs(hand.Position.X - centre.X) + 0.02f, $"fist {hand.Position}, weapon {root.Position}");
     }
 
     [Fact]

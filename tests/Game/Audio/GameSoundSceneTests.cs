@@ -42,11 +42,11 @@ public class GameSoundSceneTests
         Assert.Equal(Tune.MergeCalm, audio.CurrentMusic);
         Assert.True(capture.FramePeaks.Take(30).Max() > 0.01f, "the loading bar is heard from its first step");
 
-        WaitFor(boot, "Battle Button");
+        WaitFor(boot, MergeLevelUI.InterimBattleButton);
         Assert.Contains(Cue.Pop, heard);
         heard.Clear();
         long voices = audio.Mixer.StartedVoices;
-        PressWithThePointer(boot, world.Input, "Battle Button");
+        PressWithThePointer(boot, world.Input, MergeLevelUI.InterimBattleButton);
         Assert.Equal(Cue.Click, heard[0]);
         Assert.True(audio.Mixer.StartedVoices > voices);
 
@@ -74,7 +74,7 @@ public class GameSoundSceneTests
         GameAudio.System.OnCuePlayed += heard.Add;
 
         boot.StepUntilPlaying();
-        PressWithThePointer(boot, world.Input, "Battle Button");
+        PressWithThePointer(boot, world.Input, MergeLevelUI.InterimBattleButton);
         PressWithThePointer(boot, world.Input, "Win Button");
         boot.StepSeconds(2f);
 

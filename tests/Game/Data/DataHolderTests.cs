@@ -110,4 +110,18 @@ public class DataHolderTests
         Assert.Throws<InvalidOperationException>(() => holder.itemsData.GetById(-1));
         Assert.Throws<InvalidOperationException>(() => holder.rarityData.FromStoredNumber(5));
     }
+
+    [Fact]
+    public void ACharacterKeepsItsStoredRarityNumberAfterTheRarityColoursChange()
+    {
+        using var world = new TestWorld();
+        var holder = GameScene.Data();
+        var epic = holder.rarityData.raritySettings[3];
+        holder.rarityData.raritySettings[3] = new RarityData.RarityColorValue(epic.rarity, new Color(0.1f, 0.9f, 0.4f, 1f));
+
+        // A character made before the change still carries the old colour.
+        Assert.Equal(3, holder.rarityData.ToStoredNumber(epic));
+        holder.rarityData.raritySettings.RemoveAt(3);
+        Assert.Throws<InvalidOperationException>(() => holder.rarityData.ToStoredNumber(epic));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrelborn.Engine;
+using Barrelborn.Engine.UI;
 using Barrelborn.Game.Fx;
 using Barrelborn.Tests.Support;
 
@@ -67,5 +68,64 @@ public class LoopingBehaviourTests
         }
         Assert.Equal(2.5f, top, 2);
         Assert.Equal(2f, bottom, 2);
+    }
+
+    /// <summary>Each looping behaviour on a fresh object, with the value its loop moves.</summary>
+    public static TheoryData<string> Loops => new() { nameof(Rotator), nameof(Scaler), nameof(UpDownMover), nameof(UIAlphaChanger) };
+
+    private static Func<float> Build(string kind, out SceneObject obj)
+    {
+        switch (kind)
+        {
+            case nameof(Rotator):
+                obj = new SceneObject("Coin");
+                obj.AddComponent<Rotator>().time = new Vector2(1f, 1f);
+                var turning = obj.Transform;
+                return () => turning.LocalEulerAngles.Y;
+            case nameof(Scaler):
+                obj = new SceneObject("Badge");
+                var scaler = obj.AddComponent<Scaler>();
+                scaler.minMaxScale = new Vector2(0.5f, 2f);
+                scaler.pauseTime = Vector2.Zero;
+                var pulsing = obj.Transform;
+                return () => pulsing.LocalScale.X;
+            case nameof(UpDownMover):
+                obj = new SceneObject("Arrow");
+                obj.AddComponent<UpDownMover>().moveAmplitude = 0.5f;
+                var bobbing = obj.Transform;
+                return () => bobbing.LocalPosition.Y;
+            default:
+                var canvas = UIBuilder.CreateCanvas("C");
+                var panel = UIBuilder.CreateRect("Glow", canvas.Transform);
+                obj = panel.SceneObject;
+                var group = obj.AddComponent<CanvasGroup>();
+                obj.AddComponent<UIAlphaChanger>().minMaxAlphaChange = new Vector2(0.2f, 0.9f);
+                return () => group.Alpha;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void ALoopGoesOnAfterItsObjectIsHiddenAndShownAgain(string kind)
+    {
+        using var world = new TestWorld();
+        var value = Build(kind, out var obj);
+        world.StepSeconds(1.5f);
+
+        // Hidden twice, once for a single frame and once for long enough to miss several loops.
+        foreach (float hidden in new[] { TestWorld.FrameTime, 2.5f })
+        {
+            obj.SetActive(false);
+            world.StepSeconds(hidden);
+            obj.SetActive(true);
+            float low = float.MaxValue, high = float.MinValue;
+            for (int i = 0; i < 150; i++)
+            {
+                world.Step();
+                low = MathF.Min(low, value());
+                high = MathF.Max(high, value());
+            }
+            Assert.True(high - low > 0.2f, $"{kind} stood still after being shown again ({low} to {high}).");
+        }
     }
 }

@@ -74,11 +74,22 @@ public class BootTests
         boot.StepSeconds(0.95f);
         Assert.Equal(1f, fader.fadeImage.Alpha);
         Assert.True(faderGroup.BlocksRaycasts);
-        boot.StepSeconds(0.3f);
-        Assert.InRange(fader.fadeImage.Alpha, 0.05f, 0.95f);
-        boot.StepSeconds(0.35f);
-        Assert.Equal(0f, fader.fadeImage.Alpha);
-        Assert.Equal(0f, fader.loadingText.Alpha);
+        // The mascot and title go while the cover is still opaque: nothing of the loading screen
+        // floats over the level as the cover fades.
+        bool coverSeenThrough = false;
+        while (fader.fadeImage.Alpha > 0f && Time.SinceStart < loadedAt + 3f)
+        {
+            boot.Step();
+            if (fader.fadeImage.Alpha < 1f)
+            {
+                Assert.Equal(0f, fader.loadingText.Alpha);
+                coverSeenThrough = true;
+            }
+        }
+        Assert.True(coverSeenThrough);
+        Assert.InRange(Time.SinceStart - loadedAt, SceneFaderContoller.FirstHideDelay + fader.captionFadeTime + fader.fadeTime - 0.05f,
+            SceneFaderContoller.FirstHideDelay + fader.captionFadeTime + fader.fadeTime + 0.05f);
+        boot.Step();
         Assert.False(faderGroup.BlocksRaycasts);
     }
 
@@ -91,11 +102,11 @@ public class BootTests
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press("Battle Button");
+        boot.Press(MergeLevelUI.InterimBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
-        boot.StepSeconds(0.6f);
+        boot.StepSeconds(0.8f);
         Assert.Equal(0f, faderImage.Alpha);
 
         boot.Press("Win Button");
@@ -129,7 +140,7 @@ public class BootTests
     {
         using var boot = new BootFixture();
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button("Battle Button");
+        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -149,7 +160,7 @@ public class BootTests
         using (var first = new BootFixture(restartOf: world))
         {
             first.StepUntilPlaying();
-            first.Press("Battle Button");
+            first.Press(MergeLevelUI.InterimBattleButton);
             first.Press("Lose Button");
             SLS.Data.GameData.Coins.Value = 35;
         }

@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Barrelborn.Engine;
+global using Barrelborn.Engine.UI;
+global using Barrelborn.Engine.Rendering;

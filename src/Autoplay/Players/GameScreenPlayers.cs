@@ -1,0 +1,22 @@
+using Barrelborn.Autoplay.Director;
+
+namespace Barrelborn.Autoplay.Players;
+
+/// <summary>
+/// The game's screen players, topmost screens first: whatever covers everything (the advert,
+/// the level change cover) before the screens of the main scene (end screens) before the levels.
+/// A new screen gets its player here, above the screens it is shown over.
+/// </summary>
+public static class GameScreenPlayers
+{
+    public static ScreenPlayerTable Create() =>
+    [
+        new AdvertPlayer(),
+        new SceneFaderPlayer(),
+        new LoadingScreenPlayer(),
+        new EndScreenPlayer(),
+        new PlaceholderBattlePlayer(),
+        new MergeLevelPlayer(),
+        new BannerPlayer(),
+    ];
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Barrelborn.Game.Data;
+
+namespace Barrelborn.Tests.Game.Merge;
+
+public class TutorialMoveTests
+{
+    // A new player owns the first three kinds; every other cell is empty.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]
+    [InlineData(16, 2)]
+    public void TheCellWithPiecesNearestTheBeltsCentreIsFound(int centred, int expected)
+    {
+        using var level = new MergeLevelFixture();
+        var items = level.Items;
+        level.Centre(centred);
+
+        Assert.Equal(items.cellsSnapPos[centred], items.cellsParrent.LocalPosition.X, 3);
+        Assert.Equal(expected, items.cells.IndexOf(items.FindCloseCellNoZeroCount()!));
+    }
+
+    [Fact]
+    public void MovingToACellHoldsBackScrollAndPicksUntilTheBeltHasArrived()
+    {
+        using var level = new MergeLevelFixture();
+        var items = level.Items;
+        var target = items.cells[6];
+
+        var pointAt = items.MoveInventoryToItem(target);
+        Assert.Equal(items.Transform.Position, pointAt);
+        Assert.False(items.isMoveInventory);
+        Assert.False(items.isDropItemsInInventory);
+        level.World.StepSeconds(0.25f);
+        Assert.False(items.isMoveInventory);
+        level.World.StepSeconds(0.3f);
+
+        Assert.True(items.isMoveInventory);
+        Assert.True(items.isDropItemsInInventory);
+        Assert.Same(target, items.GetCurCell());
+        level.Settle();
+        Assert.Equal(items.cellsSnapPos[6], items.cellsParrent.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void WithoutAMergeAreaATappedPieceHopsTowardsTheBarrelAndBackAndKeepsItsCount()
+    {
+        using var level = new MergeLevelFixture();
+        var shark = level.Cell(ItemType.Shark);
+        var piece = shark.Item!.Transform;
+        float rest = piece.Position.Y;
+
+        level.Tap(level.ScreenOf(shark.Transform));
+        float highest = rest;
+        for (int i = 0; i < 30; i++)
+        {
+            level.World.Step();
+            highest = MathF.Max(highest, piece.Position.Y);
+        }
+        level.World.StepSeconds(1f);
+
+        Assert.True(highest > rest + 0.5f, "the piece hops up");
+        Assert.Equal(Vector3.Zero, piece.LocalPosition);
+        Assert.Equal(4, shark.count);
+    }
+}

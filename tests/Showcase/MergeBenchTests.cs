@@ -1,0 +1,38 @@
+using Barrelborn.Engine;
+using Barrelborn.Game.Merge;
+using Barrelborn.Showcase;
+
+namespace Barrelborn.Tests.Showcase;
+
+public class MergeBenchTests
+{
+    [Fact]
+    public void TheMergeBenchSwipesBothConveyorsThroughThePointerReportsEachPhaseAndQuits()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "barrelborn-tests", Guid.NewGuid().ToString("N")),
+            Seed = 9,
+        });
+        host.Start(ShowcaseEntry.RegisterScenes, MergeBenchScene.Name);
+        MergeBenchDriver? driver = null;
+        for (int i = 0; i < 10 && driver is null; i++)
+        {
+            host.Step(1);
+            driver = SceneObject.FindFirst<MergeBenchDriver>();
+        }
+        Assert.NotNull(driver);
+        (driver.phaseSeconds, driver.idleSeconds, driver.settleSeconds) = (2f, 0.5f, 1.5f);
+        for (int i = 0; i < 60 * 60 && !host.Runtime.QuitRequested; i++) host.Step(1);
+
+        Assert.True(host.Runtime.QuitRequested);
+        var phases = log.Lines.Where(l => l.StartsWith("Merge bench phase", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, phases.Count);
+        var characters = SceneObject.FindFirst<CharactersInventoryController>()!;
+        Assert.Equal(MergeBenchScene.Characters, characters.cells.Count);
+        // The switch was pressed: the characters conveyor is the one on screen.
+        Assert.Equal(characters.inventoryStartPos, characters.Transform.Position);
+        Assert.Empty(log.Errors);
+    }
+}
