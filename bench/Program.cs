@@ -15,6 +15,8 @@ var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
     ["frames"] = FrameBench.Run,
     ["physics"] = PhysicsFrameBench.Run,
     ["audio"] = AudioBench.Run,
+    ["battle"] = BattleBench.Run,
+    ["battle-scene"] = BattleSceneBench.Run,
     ["autoplay"] = AutoplayBench.Run,
 };
 if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);

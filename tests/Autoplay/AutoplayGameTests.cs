@@ -28,10 +28,13 @@ public sealed class AutoplayGameTests : IDisposable
         using var log = Log.Capture();
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 5 });
         var autoplay = AutoplayInput.Attach(host.Runtime, seed: 1);
+        // Characters to fight with; the first battle is the tutorial's.
+        Barrelborn.Tests.Game.Scenes.BootFixture.SaveCharacters((Barrelborn.Game.Data.ItemType.Shark, Barrelborn.Game.Data.ItemType.Saw, Barrelborn.Game.Data.ItemType.Zebra, 2),
+            (Barrelborn.Game.Data.ItemType.Cow, Barrelborn.Game.Data.ItemType.Toaster, Barrelborn.Game.Data.ItemType.Cow, 2));
         host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
 
         var screens = new List<string>();
-        for (int frame = 0; frame < 60 * 90 && !PlayedALoop(screens); frame++)
+        for (int frame = 0; frame < 60 * 150 && !PlayedALoop(screens); frame++)
         {
             host.Step();
             if (autoplay.Director.Current?.Name is { } name && (screens.Count == 0 || screens[^1] != name)) screens.Add(name);
@@ -41,9 +44,8 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Equal("loading screen", screens[0]);
         Assert.Contains($"autoplay: press {MergeLevelUI.InterimBattleButton}", log.Lines);
-        Assert.Contains(log.Lines, l => l is "autoplay: press Win Button" or "autoplay: press Lose Button");
         Assert.Contains(log.Lines, l => l.StartsWith("autoplay: press Continue Button", StringComparison.Ordinal));
-        // The battle was fought through the game's own buttons, so the game counted it.
+        // The battle was fought to its end, so the game counted it.
         Assert.True(SLS.Data.BattleData.allBattleCount.Value >= 1);
         Assert.Equal([GameScenes.Main, GameScenes.MergeLevel], SceneManager.Loaded.Select(s => s.Name));
         Assert.False(host.Runtime.Input.PointerHeld);

@@ -15,7 +15,7 @@ public static class GameScreenPlayers
         new SceneFaderPlayer(),
         new LoadingScreenPlayer(),
         new EndScreenPlayer(),
-        new PlaceholderBattlePlayer(),
+        new BattleLevelPlayer(),
         new MergeLevelPlayer(),
         new BannerPlayer(),
     ];

@@ -6,9 +6,11 @@ namespace Barrelborn.Engine.Navigation;
 /// Paths on a <see cref="NavigationGrid"/>: a straight line when nothing is in the way, otherwise
 /// A* over the cells (eight directions, octile distance) pulled taut by keeping only the corners
 /// the straight line cannot skip. A destination off the surface is replaced by the nearest
-/// surface point; one in another region by the nearest point the start can reach.
+/// surface point; one in another region by the nearest point the start can reach. A grid never
+/// changes once built, so one grid can serve many pathfinders; a pathfinder keeps its own
+/// search buffers and belongs to one thread at a time.
 /// </summary>
-internal sealed class NavigationPathfinder
+public sealed class NavigationPathfinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 

@@ -137,6 +137,8 @@ public sealed class BodyRig
 
         Animator = Root.AddComponent<Animator>();
         Animator.Controller = AnimationLibrary.BodyController;
+        // The animator calls the attack clip's events on the components of its own object.
+        Root.AddComponent<Battle.AnimsCatcher>();
         HandPoints = Root.AddComponent<HandSpawnPointHolder>();
         HandPoints.leftHandPoint = bones[RigBone.HandL];
         HandPoints.rightHandPoint = bones[RigBone.HandR];

@@ -41,6 +41,8 @@ public sealed class LevelMusic : Behaviour
     {
         StopRoutine(results);
         results = null;
+        // A level left in the middle of a mega attack must not keep the effects slowed.
+        GameAudio.SetSlowMotion(0f, 0f);
         if (TuneOf(game!.sceneToLoad) is { } tune) GameAudio.PlayMusic(tune, LevelFadeTime);
         if (game.sceneToLoad == LevelKeyData.MergeLevel) ConveyorSound.WatchMergeLevel();
     }

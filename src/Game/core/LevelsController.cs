@@ -15,9 +15,12 @@ public sealed class LevelsController : MonoSingleton<LevelsController>
     /// <summary>Called each time a level scene loaded by <see cref="LoadScene"/> has finished loading.</summary>
     public Action? OnLevelLoaded;
 
-    // A request that arrives while a swap is still running waits for it, so two swaps never
-    // interleave and leave two level scenes loaded.
-    private readonly Queue<LevelKeyData> requests = new();
+    // A request that arrives while a swap or an environment load is still running waits for it,
+    // so two swaps never interleave and no environment outlives the level that asked for it.
+    private readonly Queue<Request> requests = new();
+
+    // An environment belongs to the level scene that was loaded when it was asked for.
+    private readonly record struct Request(LevelKeyData key, bool isEnvironment, Scene? level);
 
     protected override void OnCreate()
     {
@@ -27,22 +30,34 @@ public sealed class LevelsController : MonoSingleton<LevelsController>
     }
 
     /// <summary>Unloads every level scene, then loads the scene of <paramref name="key"/> additively.</summary>
-    public void LoadScene(LevelKeyData key)
-    {
-        requests.Enqueue(key);
-        if (requests.Count == 1) StartNextRequest();
-    }
+    public void LoadScene(LevelKeyData key) => Enqueue(new Request(key, false, null));
 
-    /// <summary>Loads the scene of <paramref name="key"/> next to the loaded ones and makes it the active scene.</summary>
+    /// <summary>
+    /// Loads the scene of <paramref name="key"/> next to the loaded ones and makes it the active
+    /// scene, after any swap asked for before it. One whose level has been unloaded by the time its
+    /// turn comes is dropped.
+    /// </summary>
     public void LoadEnvironment(LevelKeyData key)
     {
-        string scene = scenesDictionary[key];
-        StartRoutine(LoadEnvironmentRoutine(scene));
+        var loaded = SceneManager.Loaded;
+        Enqueue(new Request(key, true, loaded.Count > 1 ? loaded[1] : null));
+    }
+
+    private void Enqueue(Request request)
+    {
+        requests.Enqueue(request);
+        if (requests.Count == 1) StartNextRequest();
     }
 
     private void StartNextRequest()
     {
-        var key = requests.Peek();
+        var request = requests.Peek();
+        if (request.isEnvironment)
+        {
+            StartEnvironment(request);
+            return;
+        }
+        var key = request.key;
         StartRoutine(UnloadLevelScenesRoutine(() =>
         {
             if (scenesDictionary.TryGetValue(key, out var scene))
@@ -84,10 +99,31 @@ public sealed class LevelsController : MonoSingleton<LevelsController>
         finally { FinishRequest(); }
     }
 
-    private static IEnumerator LoadEnvironmentRoutine(string scene)
+    private void StartEnvironment(Request request)
+    {
+        if (request.level is not { IsLoaded: true })
+        {
+            Log.Info($"Environment {request.key} dropped: the level that asked for it is gone.");
+            FinishRequest();
+            return;
+        }
+        if (!scenesDictionary.TryGetValue(request.key, out var scene))
+        {
+            Log.Error($"The scene table has no row for {request.key}.");
+            FinishRequest();
+            return;
+        }
+        StartRoutine(LoadEnvironmentRoutine(scene));
+    }
+
+    private IEnumerator LoadEnvironmentRoutine(string scene)
     {
         var operation = SceneManager.LoadAsync(scene, SceneLoadMode.Additive);
         yield return operation;
-        if (operation.Scene is { } loaded) SceneManager.SetActive(loaded);
+        try
+        {
+            if (operation.Scene is { } loaded) SceneManager.SetActive(loaded);
+        }
+        finally { FinishRequest(); }
     }
 }

@@ -7,9 +7,12 @@ namespace Barrelborn.Game.Data;
 /// <summary>The enemy's character rule as a component: it reads the league step and the player's characters at call time.</summary>
 public sealed class BattleCharacterGeneratorRule : Behaviour, ICharacterGeneratorRule
 {
-    private static RandomSource Random => EngineRuntime.Current.Random;
+    /// <summary>The source of its draws: the battle's own when the battle level sets it, else the game's.</summary>
+    [NonSerialized] public RandomSource? random;
 
-    private static EnemyRule Rule
+    private RandomSource Random => random ?? EngineRuntime.Current.Random;
+
+    private EnemyRule Rule
     {
         get
         {

@@ -10,7 +10,13 @@ public sealed class PoolManager : MonoSingleton<PoolManager>
 {
     public Dictionary<int, Queue<ObjectInstance>> poolDictionary = new();
 
-    public void CreatePool(SceneObject prefab, int poolSize)
+    public void CreatePool(SceneObject prefab, int poolSize) => CreatePool(prefab, poolSize, null);
+
+    /// <summary>Whether the template has a pool.</summary>
+    public bool HasPool(SceneObject prefab) => poolDictionary.ContainsKey(prefab.InstanceId);
+
+    /// <summary>A pool whose copies <paramref name="prepare"/> finishes before they are queued (a template made for other uses gets its pool component here).</summary>
+    public void CreatePool(SceneObject prefab, int poolSize, Action<SceneObject>? prepare)
     {
         int key = prefab.InstanceId;
         if (poolDictionary.ContainsKey(key)) return;
@@ -20,7 +26,9 @@ public sealed class PoolManager : MonoSingleton<PoolManager>
         holder.Transform.SetParent(Transform, worldPositionStays: false);
         for (int i = 0; i < poolSize; i++)
         {
-            var entry = new ObjectInstance(SceneObject.Instantiate(prefab));
+            var copy = SceneObject.Instantiate(prefab);
+            prepare?.Invoke(copy);
+            var entry = new ObjectInstance(copy);
             queue.Enqueue(entry);
             entry.transform.SetParent(holder.Transform, worldPositionStays: false);
             entry.poolObjectComponent?.SetPoolParent(holder.Transform);

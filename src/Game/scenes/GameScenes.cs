@@ -23,7 +23,7 @@ public static class GameScenes
         table.Register(Loading, LoadingScene.Build);
         table.Register(Main, MainScene.Build, MainSceneAssets.Prepare);
         table.Register(MergeLevel, Scenes.MergeLevel.Build);
-        table.Register(BattleLevel, PlaceholderBattleLevel.Build);
+        table.Register(BattleLevel, BattleLevelScene.Build);
         foreach (var environment in BattleEnvironments.All)
         {
             var captured = environment;

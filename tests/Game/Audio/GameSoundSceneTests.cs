@@ -2,6 +2,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.Storage;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Audio;
+using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Tests.Game.Scenes;
@@ -26,7 +28,7 @@ public class GameSoundSceneTests
     }
 
     [Fact]
-    public void TheBootIsHeardAButtonPressStartsItsVoiceAndTheMusicFollowsTheLevels()
+    public void TheBootIsHeardAButtonPressStartsItsVoiceAndTheMusicAndBattleFollowThePlay()
     {
         using var world = new TestWorld(createScene: false);
         world.Runtime.Dispose();
@@ -35,6 +37,8 @@ public class GameSoundSceneTests
         var audio = GameAudio.System;
         var heard = new List<string>();
         audio.OnCuePlayed += heard.Add;
+        // The first battle is the tutorial's, which a Legendary army wins.
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4), (ItemType.Cow, ItemType.Toaster, ItemType.Cow, 4));
 
         boot.StepUntilPlaying();
         Assert.Equal([Cue.LoadingStep, Cue.LoadingDone], heard.Take(2).Distinct());
@@ -51,11 +55,13 @@ public class GameSoundSceneTests
         Assert.True(audio.Mixer.StartedVoices > voices);
 
         boot.StepUntil(() => audio.CurrentMusic == Tune.BattleUpbeat);
+        // The battle plays itself: its waves, hits and deaths are heard, then the win.
+        var menu = MenuUI.Instance;
+        boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         Assert.Contains(Cue.BattleStart, heard);
-        WaitFor(boot, "Win Button");
-        heard.Clear();
-        PressWithThePointer(boot, world.Input, "Win Button");
-        Assert.Equal([Cue.Click, Cue.WinSting], heard);
+        Assert.Contains(heard, c => c is Cue.Hit or Cue.Crit);
+        Assert.Contains(Cue.Death, heard);
+        Assert.Equal(Cue.WinSting, heard[^1]);
         Assert.Null(audio.CurrentMusic);
         boot.StepSeconds(LevelMusic.ResultsDelay + 0.1f);
         Assert.Equal(Tune.ResultsBright, audio.CurrentMusic);
@@ -63,7 +69,7 @@ public class GameSoundSceneTests
     }
 
     [Fact]
-    public void WithTheSoundSwitchOffNothingIsHeardFromTheFirstFrameWhateverIsPressed()
+    public void WithTheSoundSwitchOffNothingIsHeardFromTheFirstFrameThroughAWholeBattle()
     {
         using var world = new TestWorld(createScene: false);
         KeyValueStore.Current.SetText(nameof(SettingsData), """{"SoundEnabled":{"value":false},"VibrationEnabled":{"value":true}}""");
@@ -73,9 +79,11 @@ public class GameSoundSceneTests
         var heard = new List<string>();
         GameAudio.System.OnCuePlayed += heard.Add;
 
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4));
         boot.StepUntilPlaying();
         PressWithThePointer(boot, world.Input, MergeLevelUI.InterimBattleButton);
-        PressWithThePointer(boot, world.Input, "Win Button");
+        var menu = MenuUI.Instance;
+        boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         boot.StepSeconds(2f);
 
         Assert.Empty(heard);

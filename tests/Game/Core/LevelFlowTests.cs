@@ -91,6 +91,35 @@ public class LevelFlowTests
         Assert.True(flow.Game);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelChangeAskedForWhileAnEnvironmentLoadsLeavesNoEnvironmentBehind(bool environmentFirst)
+    {
+        using var flow = new LevelFlowFixture();
+        flow.Load(LevelKeyData.BattleLevel);
+        int loads = flow.LevelLoads;
+
+        // The change comes while the environment is still loading, or is asked for before it.
+        if (environmentFirst)
+        {
+            LevelsController.Instance.LoadEnvironment(LevelKeyData.BattleEnvironment_4);
+            flow.World.Step();
+            Assert.DoesNotContain(LevelFlowFixture.SceneName(LevelKeyData.BattleEnvironment_4), flow.LoadedScenes);
+            flow.Game.LoadLevel(LevelKeyData.MergeLevel);
+        }
+        else
+        {
+            flow.Game.LoadLevel(LevelKeyData.MergeLevel);
+            LevelsController.Instance.LoadEnvironment(LevelKeyData.BattleEnvironment_4);
+        }
+        flow.World.StepUntil(() => flow.LevelLoads > loads);
+        flow.World.Step(20);
+
+        Assert.Equal(["Main", "Level MergeLevel"], flow.LoadedScenes);
+        Assert.NotEqual(LevelFlowFixture.SceneName(LevelKeyData.BattleEnvironment_4), SceneManager.Active?.Name);
+    }
+
     [Fact]
     public void ALevelAskedForDuringASwapLoadsAfterItSoOnlyOneLevelSceneRemains()
     {

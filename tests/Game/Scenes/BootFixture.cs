@@ -2,6 +2,8 @@ using Barrelborn.Engine;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
+using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
 using Barrelborn.Tests.Support;
@@ -88,6 +90,21 @@ internal sealed class BootFixture : IDisposable
         var button = Button(name);
         StepUntil(() => button.IsActiveAndEnabled && button.IsInteractable());
         button.Click();
+    }
+
+    /// <summary>Saves characters of the given items (by kind) and rarity number before the save store starts; call before the first step.</summary>
+    public static void SaveCharacters(params (ItemType body, ItemType weapon, ItemType skin, int rarity)[] characters)
+    {
+        var design = DesignData.LoadShipped();
+        var saved = new CharactersData();
+        foreach (var (body, weapon, skin, rarity) in characters)
+        {
+            var items = design.itemsData;
+            var character = new MergeCharacterData().Init($"{body}{weapon}", items.GetByType(body), items.GetByType(weapon), items.GetByType(skin),
+                design.rarityData.raritySettings[rarity]);
+            saved.characters.Add(CharacterRecords.ToSave(character, design.rarityData));
+        }
+        saved.Save();
     }
 
     public void Dispose()

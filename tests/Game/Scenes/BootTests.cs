@@ -2,6 +2,7 @@ using System.Numerics;
 using Barrelborn.Engine;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
@@ -98,6 +99,8 @@ public class BootTests
     {
         using var log = Log.Capture();
         using var boot = new BootFixture();
+        // The first battle is the tutorial's, which a Legendary army wins.
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4), (ItemType.Cow, ItemType.Toaster, ItemType.Cow, 4));
         boot.StepUntilPlaying();
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
@@ -109,12 +112,14 @@ public class BootTests
         boot.StepSeconds(0.8f);
         Assert.Equal(0f, faderImage.Alpha);
 
-        boot.Press("Win Button");
+        // The battle plays itself to its end and hands the win over; a second end in the level is ignored.
+        boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         GameC.Instance.LevelEnd(false);
         Assert.True(menu.winUI.content.ActiveSelf);
         Assert.False(menu.loseUI.content.ActiveSelf);
         Assert.Equal((1, 1), (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value));
         Assert.True(SLS.Data.GameData.isFirstBattleEnd.Value);
+        Assert.True(SLS.Data.FTUEData.isMainTutorialEnd.Value);
 
         boot.StepSeconds(2f);
         Assert.True(Orvane.IsInterstitialAvailable(OrvaneApp.AD_INTERSTITIAL_LEVEL_COMPLETED));
@@ -161,7 +166,8 @@ public class BootTests
         {
             first.StepUntilPlaying();
             first.Press(MergeLevelUI.InterimBattleButton);
-            first.Press("Lose Button");
+            // With no characters the player's side is empty and loses at once.
+            first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 20);
             SLS.Data.GameData.Coins.Value = 35;
         }
 
