@@ -15,10 +15,15 @@ public static class BattleSounds
 
     public static void Hear(in BattleEvent e)
     {
+        var audio = GameAudio.System;
         switch (e.Kind)
         {
             case BattleEventKind.WaveStarted:
-                GameAudio.Play(e.Flag ? Cue.BattleStart : Cue.Spawn);
+                // A wave that starts after the battle was decided (an empty army loses at once) marches on in silence.
+                if (!audio.BattleDecided) GameAudio.Play(e.Flag ? Cue.BattleStart : Cue.Spawn);
+                break;
+            case BattleEventKind.BattleDecided:
+                audio.BattleDecided = true;
                 break;
             case BattleEventKind.BulletSpawn:
                 GameAudio.Play(Cue.Shoot, volume: 0.8f, pan: PanOf(e.Fighter));

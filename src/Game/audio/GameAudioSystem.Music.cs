@@ -71,4 +71,7 @@ public sealed partial class GameAudioSystem
 
     /// <summary>How far slow motion is on, 0 to 1.</summary>
     public float SlowMotion => slowMotion;
+
+    /// <summary>Whether the battle of the loaded level has been decided (its late events stay quiet); cleared when a level loads.</summary>
+    public bool BattleDecided { get; set; }
 }

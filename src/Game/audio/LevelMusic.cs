@@ -43,6 +43,7 @@ public sealed class LevelMusic : Behaviour
         results = null;
         // A level left in the middle of a mega attack must not keep the effects slowed.
         GameAudio.SetSlowMotion(0f, 0f);
+        GameAudio.System.BattleDecided = false;
         if (TuneOf(game!.sceneToLoad) is { } tune) GameAudio.PlayMusic(tune, LevelFadeTime);
         if (game.sceneToLoad == LevelKeyData.MergeLevel) ConveyorSound.WatchMergeLevel();
     }

@@ -30,6 +30,19 @@ public class BattleSoundsTests
     }
 
     [Fact]
+    public void AWaveStartingAfterTheBattleWasDecidedIsSilent()
+    {
+        using var world = new TestWorld();
+        var heard = new List<string>();
+        GameAudio.System.OnCuePlayed += heard.Add;
+
+        BattleSounds.Hear(new BattleEvent(1, BattleEventKind.BattleDecided, flag: false));
+        BattleSounds.Hear(new BattleEvent(2, BattleEventKind.WaveStarted, flag: true));
+
+        Assert.Empty(heard);
+    }
+
+    [Fact]
     public void TheMegaAttacksFreezeIsHeardAsSlowMotionUntilItsEnd()
     {
         using var world = new TestWorld();
