@@ -9,7 +9,7 @@ namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// The scene that stays for the whole run: the save store and the design data, the game
-/// controller with the level loader, the menu with its HUD and end screens, and the fader.
+/// controller with the level loader, the menu with its HUD and end screens, the offers, and the fader.
 /// </summary>
 public static class MainScene
 {
@@ -42,6 +42,7 @@ public static class MainScene
         audio.AddComponent<LevelMusic>();
 
         BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
+        ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);
         BuildFader();
         QaConsoleView.Build();
     }
