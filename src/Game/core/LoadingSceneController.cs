@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text;
 using Barrelborn.Engine.UI;
-using Barrelborn.Game.Services;
 using Barrelborn.Game.Audio;
+using Barrelborn.Game.Services;
 
 namespace Barrelborn.Game.Core;
 
