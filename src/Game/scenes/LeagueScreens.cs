@@ -169,8 +169,8 @@ public static class LeagueScreens
         system.playOnAwake = false;
         system.uiOnly = true;
         look(system);
-        var graphic = rect.SceneObject.AddComponent<UIParticleGraphic>();
-        graphic.System = system;
+        var graphic = rect.SceneObject.AddComponent<ParticleImage>();
+        graphic.ParticleSystem = system;
         graphic.UnitsPerParticleUnit = 100f;
         return system;
     }

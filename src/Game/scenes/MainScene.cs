@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
@@ -38,6 +39,10 @@ public static class MainScene
         game.AddComponent<GameC>();
 
         new SceneObject("Review").AddComponent<MyReviewController>();
+
+        var audio = new SceneObject("Audio");
+        audio.AddComponent<SoundSwitch>();
+        audio.AddComponent<LevelMusic>();
 
         BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
         ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);

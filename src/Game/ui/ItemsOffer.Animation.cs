@@ -1,5 +1,6 @@
 using System.Collections;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Services;
 
 namespace Barrelborn.Game.UI;
@@ -73,6 +74,7 @@ public sealed partial class ItemsOffer
         for (int i = 0; i < shownCards; i++)
         {
             itemsCard[i].ScaleTo(1f, 0.5f).SetEase(Ease.OutBounce);
+            GameAudio.Play(Cue.CardFly, pitch: 1f + 0.08f * i);
             itemsNames[i].TypeText(reward[i].itemName, 0.5f, richText: true);
             yield return Wait.Seconds(0.2f);
         }

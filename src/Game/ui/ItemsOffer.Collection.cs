@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Barrelborn.Engine.Effects;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Barrelborn.Game.Services;
@@ -47,6 +48,7 @@ public sealed partial class ItemsOffer
         Grant(reward);
         reward.Clear();
         Haptics.Play(HapticKind.Success);
+        GameAudio.Play(Cue.Reward);
 
         var target = getButton.Transform;
         int landed = 0;
@@ -64,6 +66,7 @@ public sealed partial class ItemsOffer
                     target.ShakeScale(0.1f, 0.2f, 10, 90f, true);
                     Burst(0, 18);
                     Haptics.Play(HapticKind.Light);
+                    GameAudio.Play(Cue.Coin, pitch: 1f + 0.1f * landed);
                     landed++;
                 });
             });
