@@ -42,7 +42,10 @@ public sealed partial class RaylibHost
             previous = start;
 
             UpdateViewport(rt.Display);
+            rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
+            rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
             rt.Step(dt);
+            audioDevice?.CheckHealth();
             long updated = Stopwatch.GetTimestamp();
 
             DrawFrame(rt.Display);

@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Audio;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.Storage;
 using Raylib_cs;
@@ -19,6 +20,8 @@ public sealed partial class RaylibHost : IDisposable
     private SceneRenderer? scene;
     private UIRenderer? ui;
     private SdfFontAtlas? atlas;
+    private RaylibAudioDevice? audioDevice;
+    private WavFileWriter? audioRecording;
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
@@ -63,6 +66,12 @@ public sealed partial class RaylibHost : IDisposable
         Log.AddSink(sinks[0]);
         try
         {
+            // The options were checked before; the recording's file is made now, before the window, all the same.
+            if (options.RecordAudioPath is { } wav && !WavFileWriter.TryCreate(wav, out audioRecording, out var wavError))
+            {
+                Console.Error.WriteLine(wavError);
+                return 2;
+            }
             string? logFailure = StartLogging(runtimeOptions.DataDirectory);
             dataDirectory = runtimeOptions.DataDirectory;
             var (openWidth, openHeight) = OpeningSize(runtimeOptions);
@@ -73,6 +82,7 @@ public sealed partial class RaylibHost : IDisposable
                 StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
             OpenStore();
             runtime.Input.Source = InputWrapper is { } wrap ? wrap(input) : input;
+            StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
             scene = new SceneRenderer(textures, RenderVariant);
@@ -90,6 +100,7 @@ public sealed partial class RaylibHost : IDisposable
             sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
+            ReportSound(runtime);
             if (options.FrameStatsPath is { } path) WriteFrameStats(path);
             if (options.SmokeSeconds is not null && errors.Count > 0)
             {
@@ -177,6 +188,31 @@ public sealed partial class RaylibHost : IDisposable
         tessellator.ReuseStill = true;
     }
 
+    private void StartSound(EngineRuntime rt)
+    {
+        var audio = rt.GetOrAddSystem(AudioSystem.Create);
+        if (audioRecording is not null)
+        {
+            audio.AddSink(audioRecording);
+            Log.Info($"Recording the sound to {audioRecording.Path}");
+        }
+        audioDevice = RaylibAudioDevice.TryOpen();
+        if (audioDevice is not null) audio.AddSink(audioDevice);
+    }
+
+    private void ReportSound(EngineRuntime rt)
+    {
+        if (rt.GetSystem<AudioSystem>() is not { } audio) return;
+        var mixer = audio.Mixer;
+        var (peak, rms, lowestGain) = mixer.TakeMeter();
+        static string Db(float level) => level > 0f ? (20f * MathF.Log10(level)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " dBFS" : "silence";
+        Log.Info($"Sound: {mixer.StartedVoices} voices started ({mixer.DroppedVoices} dropped at the cap, {mixer.StolenVoices} made way), "
+            + $"peak {Db(peak)}, RMS {Db(rms)}, limiter gain at least {Db(lowestGain).Replace("dBFS", "dB")}, {mixer.ClippedSamples} samples clipped.");
+        if (audioDevice is not null) Log.Info(audioDevice.Report());
+        if (audioRecording is not null)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sound recorded to {audioRecording.Path} ({audioRecording.Frames / (double)AudioMixer.SampleRate:0.0} s)"));
+    }
+
     private void Shutdown()
     {
         RenderRequests.Immediate = null;
@@ -184,6 +220,10 @@ public sealed partial class RaylibHost : IDisposable
         try { runtime?.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Disposing the engine"); }
         runtime = null;
+        audioDevice?.Dispose();
+        audioDevice = null;
+        audioRecording?.Dispose();
+        audioRecording = null;
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {
