@@ -33,6 +33,9 @@ public sealed partial class RaylibHost : IDisposable
     /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
     public RenderBenchOptions? RenderBench { get; init; }
 
+    /// <summary>How to draw: the normal way unless a stage is being measured (--render-variant).</summary>
+    public RenderVariant RenderVariant { get; init; } = RenderVariant.Default;
+
     /// <summary>When set, puts another input source in front of the window's mouse and keyboard (the autoplay drives the pointer through it).</summary>
     public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
 
@@ -82,7 +85,7 @@ public sealed partial class RaylibHost : IDisposable
             StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
-            scene = new SceneRenderer(textures);
+            scene = new SceneRenderer(textures, RenderVariant);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
             Graphics.Diagnostics = new Diagnostics(this);
@@ -182,6 +185,7 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = metrics;
         tessellator.Metrics = metrics;
         tessellator.Glyphs = atlas;
+        tessellator.ReuseStill = true;
     }
 
     private void StartSound(EngineRuntime rt)

@@ -41,6 +41,7 @@ public static class ShowcaseEntry
         table.Register(OfferLoop.SceneName, OfferLoop.Build);
         table.Register(OfferLoop.OpenSceneName, OfferLoop.BuildOpen);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
+        table.Register(SkirmishBenchScene.Name, SkirmishBenchScene.Build);
         table.Register(SoundBoardScene.Name, SoundBoardScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
         table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
