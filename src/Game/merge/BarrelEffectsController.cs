@@ -1,4 +1,5 @@
 using Barrelborn.Engine.Effects;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Merge;
 
@@ -42,6 +43,7 @@ public sealed class BarrelEffectsController : Behaviour
     public List<Transform> items = new();
 
     [NonSerialized] private Routine? tornadoRoutine;
+    [NonSerialized] private Engine.Audio.AudioVoice whirl;
 
     protected override void OnCreate()
     {
@@ -71,6 +73,7 @@ public sealed class BarrelEffectsController : Behaviour
         items.RemoveAll(static t => !t);
         if (items.Contains(item)) return;
         items.Add(item);
+        GameAudio.Play(Cue.Splash);
         if (waterDropVFX is null) return;
         var splash = SceneObject.Instantiate(waterDropVFX, Transform);
         splash.Transform.SetPositionAndRotation(item.Position, Quaternion.Identity);
@@ -81,6 +84,7 @@ public sealed class BarrelEffectsController : Behaviour
     {
         StopRoutine(tornadoRoutine);
         tornadoRoutine = StartRoutine(TornadoShowRoutine(targetColor));
+        whirl = GameAudio.Play(Cue.Tornado);
     }
 
     private System.Collections.IEnumerator TornadoShowRoutine(Color targetColor)
@@ -102,6 +106,7 @@ public sealed class BarrelEffectsController : Behaviour
     public void TornadoHide()
     {
         foreach (var entry in tornadoSettings) entry.targetMat!.FloatTo(alphaKeyInShader, 0f, tornadoHideTime);
+        GameAudio.Stop(whirl, tornadoHideTime);
     }
 
     /// <summary>The outline thins away in half the dissolve time while the barrel breaks up.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Barrelborn.Engine.Effects;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Fx;
 using Barrelborn.Game.Services;
@@ -118,6 +119,7 @@ public sealed partial class CharacterPreviewController : Behaviour
     {
         if (!grown) return;
         Haptics.Play(characterShowTapticPreset);
+        GameAudio.Play(Cue.RevealOf((int)grown.Data!.rarity.rarity));
         grown.SetAnimations(Animations.Rage);
         StopRoutine(fixHeightRoutine);
         fixHeightRoutine = StartRoutine(FixHeight());

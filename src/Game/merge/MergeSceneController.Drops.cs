@@ -1,4 +1,5 @@
 using Barrelborn.Engine.Physics;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Merge;
 
@@ -20,6 +21,7 @@ public sealed partial class MergeSceneController
                 itemsInventory.ClearCathedItems();
                 return;
             }
+            GameAudio.Play(Cue.Refuse);
         }
         itemsInventory.MoveCathedItemsBack();
     }
@@ -38,6 +40,7 @@ public sealed partial class MergeSceneController
                 charactersInventory.Reload(cell);
                 return;
             }
+            GameAudio.Play(Cue.Refuse);
         }
         charactersInventory.MoveCathedItemsBack();
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
@@ -87,6 +88,7 @@ public sealed partial class MergeSceneController : MonoSingleton<MergeSceneContr
         var inventory = SLS.Data.InventoryData;
         inventory.selectedItems.Clear();
         inventory.selectedCharacters.Clear();
+        GameAudio.Play(Cue.Swell);
         var data = CharacterGenerator.Instance.GenerateCharacter(items, characters);
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "<color=green>Generated character: name: </color>{0}, <color=green>body: </color>{1}<color=green>, weapon - </color>{2}<color=green>, texture - </color>{3}",
@@ -160,6 +162,7 @@ public sealed partial class MergeSceneController : MonoSingleton<MergeSceneContr
     {
         yield return Wait.Seconds(CreateButtonDelay);
         var ui = MergeSceneUIController.Instance;
+        GameAudio.Play(Cue.Fill);
         ui?.CreateButtonActive(true);
         ui?.ToBattleButtonActive(false);
     }

@@ -1,6 +1,8 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Save;
+using Barrelborn.Game.UI;
 
 namespace Barrelborn.Game.Merge;
 
@@ -20,10 +22,8 @@ public sealed class MergeSceneUIController : MonoSingleton<MergeSceneUIControlle
     public RarityUI rarityUI = null!;
     public ChanceUI chanceUI = null!;
 
-    /// <summary>The league panel on the top bar; found in the loaded scenes when the level does not name one.</summary>
-    public ILeaguePanel? leagueScreenConteroller;
-
-    public ILeaguePanel? LeaguePanel => leagueScreenConteroller ??= SceneObject.FindFirst<ILeaguePanel>();
+    /// <summary>The league panel on the top bar, faded out while pieces lie in the barrel.</summary>
+    public LeagueScreenConteroller? leagueScreenConteroller;
 
     protected override void Start()
     {
@@ -100,7 +100,9 @@ public sealed class MergeSceneUIController : MonoSingleton<MergeSceneUIControlle
         t.KillTweens();
         button.SceneObject.SetActive(true);
         t.LocalScale = Vector3.Zero;
-        t.ScaleTo(1f, PopTime).SetEase(Ease.OutBack).OnComplete(() => button.Interactable = true);
+        t.ScaleTo(1f, PopTime).SetEase(Ease.OutBack)
+            .OnStart(static () => GameAudio.Play(Cue.Pop, volume: 0.6f))
+            .OnComplete(() => button.Interactable = true);
     }
 
     /// <summary>Pops <paramref name="button"/> out: not clickable at once, scaled to 0 in 0.3 s (InBack), then switched off; nothing when it is at scale 0 now.</summary>
@@ -121,6 +123,6 @@ public sealed class MergeSceneUIController : MonoSingleton<MergeSceneUIControlle
 
     private void FadeInLeaguePanel()
     {
-        if (LeaguePanel?.content is { } content) content.FadeTo(1f, 1f);
+        if (leagueScreenConteroller && leagueScreenConteroller!.content is { } content) content.FadeTo(1f, 1f);
     }
 }

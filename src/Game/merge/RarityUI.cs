@@ -1,6 +1,7 @@
 using System.Collections;
 using Barrelborn.Engine.Effects;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Services;
@@ -125,6 +126,8 @@ public sealed class RarityUI : Behaviour
             level.bg.SceneObject.SetActive(true);
             level.bg.ShakeScale(0.5f, 0.3f, 10, 90f, true);
             Haptics.Play(HapticKind.Light);
+            // Each level a little higher, so the climb is heard.
+            GameAudio.Play(Cue.Sparkle, volume: 0.7f, pitch: 1f + 0.09f * i);
             level.rarityText.ShakeRotation(0.5f, new Vector3(0f, 0f, 20f), 10, 90f, true);
             if (i > 0) PlayBursts(particleSystemPlayCoef * i + 1);
             powerText.ColorTo(rarities.Get(level.key).color, 0.3f);

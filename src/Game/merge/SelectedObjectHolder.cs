@@ -142,7 +142,7 @@ public sealed partial class SelectedObjectHolder : Behaviour
         else
         {
             if (ui is not null) ui.chanceUI.Show(CharacterGenerator.Instance.GetChance(selectedItemsData, selectedCharactersData));
-            ui?.LeaguePanel?.Hide();
+            if (ui is not null && ui.leagueScreenConteroller) ui.leagueScreenConteroller!.Hide();
             if (addedItems < maxObject) ui?.CancelButtonActive(true);
             else
             {

@@ -38,10 +38,11 @@ public static class MergeLevelUI
         var slots = InfoSlotsUI.Build(canvas.Transform, design.rarityData, capacity, SlotsTop);
         controller.rarityUI = RarityLadder.Build(canvas.Transform, design.rarityData, new Vector2(-250f, 60f), new Vector2(-385f, 60f), 1360f);
 
-        controller.toBattleButton = Button(canvas.Transform, ToBattleButton, "Battle!", UiKit.Orange, PrimarySize, new Vector2(230f, ButtonsY), shown: true);
+        controller.toBattleButton = Button(canvas.Transform, ToBattleButton, "Battle!", UiKit.Orange, PrimarySize, new Vector2(230f, ButtonsY), shown: false);
         controller.createButton = Button(canvas.Transform, CreateButton, "Create!", UiKit.Green, PrimarySize + new Vector2(40f, 10f), new Vector2(60f, ButtonsY), shown: false);
         controller.createMorebutton = Button(canvas.Transform, CreateMoreButton, "Create more", UiKit.Green, PrimarySize, new Vector2(-230f, ButtonsY), shown: false);
         controller.cancelMergeButton = Button(canvas.Transform, CancelButton, "Cancel", UiKit.Red, SecondarySize, new Vector2(-360f, ButtonsY), shown: false);
+        controller.leagueScreenConteroller = LeagueBadge.Build(canvas.Transform);
         return (controller, slots);
     }
 
