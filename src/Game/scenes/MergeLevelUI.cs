@@ -6,8 +6,8 @@ namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// The merge level's own interface on the 1080 × 1920 reference: the chance bar under the top bar,
-/// the photo slots over the barrel, the rarity ladder and name plate of the reveal, and the four
-/// buttons in the band between the conveyor and the banner.
+/// the photo slots beside the barrel, the rarity ladder and name plate of the reveal, the league
+/// badge on the top bar, and the four buttons in the band between the conveyor and the banner.
 /// </summary>
 public static class MergeLevelUI
 {
