@@ -14,9 +14,11 @@ public static class BalanceBattle
 {
     public sealed record Match(MatchSet Set, int Index, int Seed, LeagueEnum League, int A = 0, int B = 0, bool Swapped = false);
 
+    /// <param name="onEqualTerms">For the grids: the enemy factor left at 1 and the player's ultimates by <see cref="RunSettings.GridUltimates"/>, so only the two fighters differ.</param>
     public static BattleResult Fight(Match match, List<BattleCharacterData> player, List<BattleCharacterData> enemy, RandomSource random,
-        RunSettings settings, bool isMainTutorialEnd = true, IBattleObserver? listener = null)
+        RunSettings settings, bool isMainTutorialEnd = true, IBattleObserver? listener = null, bool onEqualTerms = false)
     {
+        var ultimates = onEqualTerms ? settings.GridUltimates : settings.Ultimates;
         var (fieldName, grid) = settings.Fields.For(match.League);
         var recorder = new BattleRecorder { next = listener };
         var setup = new HeadlessBattle.Setup
@@ -26,9 +28,9 @@ public static class BalanceBattle
             random = random,
             grid = grid,
             isMainTutorialEnd = isMainTutorialEnd,
-            enemyStatsCoef = settings.Config.EnemyStatsCoef,
+            enemyStatsCoef = onEqualTerms ? 1f : settings.Config.EnemyStatsCoef,
             observer = recorder,
-            playerUltimates = settings.Ultimates == UltimatePolicy.Charged,
+            playerUltimates = ultimates == UltimatePolicy.Charged,
             timeLimit = settings.TimeLimit,
         };
         var outcome = HeadlessBattle.Run(setup);

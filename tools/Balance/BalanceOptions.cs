@@ -17,6 +17,7 @@ public sealed class BalanceOptions
     public int RarityReps { get; private set; } = 48;
     public int MaxBattles { get; private set; } = 500;
     public UltimatePolicy Ultimates { get; private set; } = UltimatePolicy.Charged;
+    public UltimatePolicy GridUltimates { get; private set; } = UltimatePolicy.Never;
     public PlayerPolicy Policy { get; private set; } = PlayerPolicy.Climber;
     public double OfferTakeRate { get; private set; } = 1.0;
     public bool Plots { get; private set; } = true;
@@ -37,6 +38,7 @@ public sealed class BalanceOptions
           --rarity-reps R    battles per rarity-against-rarity pair (default 48; 0 skips the grid)
           --max-battles B    battles a simulated player plays at most (default 500)
           --ultimates WHEN   the player's ultimates: charged (fired as soon as charged, default) or never
+          --grid-ultimates WHEN  the same in the one-against-one grids (default never: the fighters' own numbers decide)
           --policy NAME      the simulated players' merges: climber (default) or collector
           --offer-take P     share of items offers the players take by watching the advert (default 1)
           --no-plots         write no pictures
@@ -82,6 +84,10 @@ public sealed class BalanceOptions
                     if (!Enum.TryParse<UltimatePolicy>(value, true, out var u) || !Enum.IsDefined(u)) { error = $"--ultimates {value}: say charged or never."; return null; }
                     o.Ultimates = u;
                     break;
+                case "--grid-ultimates":
+                    if (!Enum.TryParse<UltimatePolicy>(value, true, out var g) || !Enum.IsDefined(g)) { error = $"--grid-ultimates {value}: say charged or never."; return null; }
+                    o.GridUltimates = g;
+                    break;
                 case "--kind-role":
                     if (!Enum.TryParse<KindRole>(value, true, out var role) || !Enum.IsDefined(role)) { error = $"--kind-role {value}: say body, weapon or all."; return null; }
                     o.KindRole = role;
@@ -112,6 +118,7 @@ public sealed class BalanceOptions
         Seed = Seed,
         Threads = Threads,
         Ultimates = Ultimates,
+        GridUltimates = GridUltimates,
         Policy = Policy,
         KindReps = KindReps,
         KindRole = KindRole,

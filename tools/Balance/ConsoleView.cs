@@ -14,6 +14,14 @@ public static class ConsoleView
         // Piped into a file the console has no width; a log line may be wider than 80.
         if (Console.IsOutputRedirected) AnsiConsole.Profile.Width = 120;
         var table = Table(phases);
+        if (!AnsiConsole.Profile.Capabilities.Interactive)
+        {
+            // A log gets the table once, at the end, not a copy per refresh.
+            work.Wait();
+            Fill(table, phases);
+            AnsiConsole.Write(table);
+            return;
+        }
         AnsiConsole.Live(table).AutoClear(false).Overflow(VerticalOverflow.Ellipsis).Start(context =>
         {
             while (!work.IsCompleted)

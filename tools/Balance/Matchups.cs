@@ -9,7 +9,8 @@ namespace Barrelborn.Tools.Balance;
 /// alone. The field: a league step drawn from the seed; three player characters, each merged from
 /// three items of the kinds that drop at that step and then merged again with two more items up
 /// to <see cref="RunSettings.FieldUpgrades"/> times (a number drawn per character); the enemy rule's
-/// army against them. The grids: one against one, two fighters alike in everything but the value
+/// army against them. The grids, on equal terms (no enemy factor; the player's ultimates only if
+/// <see cref="RunSettings.GridUltimates"/> says so): one against one, two fighters alike in everything but the value
 /// under test (the kind in its <see cref="KindRole"/>, or the rarity), the rest drawn for the battle and the same for both.
 /// </summary>
 public static class Matchups
@@ -60,7 +61,7 @@ public static class Matchups
         {
             return BalanceBattle.Unbuilt(match, settings, e.Message);
         }
-        return BalanceBattle.Fight(match, player, enemy, random, settings, listener: listener);
+        return BalanceBattle.Fight(match, player, enemy, random, settings, listener: listener, onEqualTerms: set != MatchSet.Field);
     }
 
     /// <summary>The player's side of a field battle (see the class).</summary>

@@ -16,7 +16,7 @@ public static class Plots
     {
         var written = new List<string>();
         if (arm.KindSummary is { } kinds) written.Add(Save(Heatmap(kinds, $"Kind against kind ({RoleName(arm.Settings.KindRole)}): the row beating the column ({arm.Config.Name})"), directory, KindsFile, 900, 820));
-        if (arm.RaritySummary is { } rarities) written.Add(Save(RaritySteps(rarities, arm.Config.Name), directory, RaritiesFile, 800, 500));
+        if (arm.RaritySummary is { } rarities) written.Add(Save(RaritySteps(rarities, arm.Config.Name), directory, RaritiesFile, 900, 520));
         if (arm.FieldSummary.Lengths.Count > 0) written.Add(Save(Lengths(arm.FieldSummary, arm.Config.Name), directory, LengthsFile, 800, 480));
         if (arm.Progression is { } progression) written.Add(Save(Progression(progression, arm.Config), directory, ProgressionFile, 900, 560));
         return written;
@@ -107,10 +107,11 @@ public static class Plots
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(xs.ToArray(), labels.ToArray());
         plot.Axes.Bottom.TickLabelStyle.Rotation = 30;
         plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
-        plot.Axes.Bottom.MinimumSize = 80;
+        plot.Axes.Bottom.MinimumSize = 110;
+        plot.Axes.Right.MinimumSize = 90;
         plot.Axes.SetLimitsY(0, 105);
-        plot.Title($"One-against-one win rate of the rarer fighter, one and two steps up, 95 % interval ({name})");
-        plot.YLabel("win %");
+        plot.Title($"The rarer fighter's win rate, one and two steps up ({name})");
+        plot.YLabel("win %, with its 95 % interval");
         return plot;
     }
 
@@ -134,6 +135,7 @@ public static class Plots
         plot.XLabel("battle seconds, to the hand-over (2 s bins)");
         plot.YLabel("battles");
         plot.Axes.Margins(bottom: 0);
+        plot.ShowLegend(Alignment.UpperRight);
         return plot;
     }
 
@@ -171,7 +173,6 @@ public static class Plots
         var line = plot.Add.VerticalLine(x);
         line.Color = color;
         line.LinePattern = LinePattern.Dashed;
-        line.Text = text;
-        line.LabelOppositeAxis = true;
+        line.LegendText = text;
     }
 }

@@ -134,7 +134,7 @@ public static class ReportWriter
     {
         if (arms[0].KindSummary is not { } first) return;
         md.Heading(2, "Kind against kind");
-        md.Line($"One against one, {arms[0].Settings.KindReps} battles per pair of kinds (half with the sides swapped). {RoleText(arms[0].Settings.KindRole)} Against the field: every battle of the kind against another.").Line();
+        md.Line($"One against one, {arms[0].Settings.KindReps} battles per pair of kinds (half with the sides swapped), {EqualTerms(arms[0].Settings)} {RoleText(arms[0].Settings.KindRole)} Against the field: every battle of the kind against another.").Line();
         var order = Enumerable.Range(0, first.Names.Count).OrderByDescending(i => first.AgainstTheField[i].Rate).ToList();
         md.Table([arms[0].Settings.KindRole == KindRole.All ? "kind" : arms[0].Settings.KindRole.ToString().ToLowerInvariant() + " kind", .. Names(arms)], order.Select(i => (IReadOnlyList<string>)[first.Names[i], .. arms.Select(a => a.KindSummary is { } k ? Format.Rate(k.AgainstTheField[i]) : "–")]));
         md.Line($"![kind against kind]({Picture(arms, 0, Plots.KindsFile)})");
@@ -145,7 +145,7 @@ public static class ReportWriter
     {
         if (arms[0].RaritySummary is not { } first) return;
         md.Heading(2, "Rarity against rarity");
-        md.Line($"One against one, {arms[0].Settings.RarityReps} battles per pair of rarities (half with the sides swapped); both fighters made of the same three items, drawn for the battle, so only the rarity differs.").Line();
+        md.Line($"One against one, {arms[0].Settings.RarityReps} battles per pair of rarities (half with the sides swapped), {EqualTerms(arms[0].Settings)} Both fighters are made of the same three items, drawn for the battle, so only the rarity differs.").Line();
         foreach (var arm in arms)
         {
             var r = arm.RaritySummary!;
@@ -165,7 +165,7 @@ public static class ReportWriter
         var settings = arms[0].Settings;
         md.Line($"{arms[0].Players.Length} players per config from a fresh profile, each until the top step or {settings.MaxBattles} battles. " +
             "Battles and play time to reach a step: median over the players who reached it (the battle count's 10–90 % range beside it). " +
-            "What they held on arrival: pieces on the conveyor, characters, coins. Win rate: every battle fought while on the step; under 40 % is a stall.").Line();
+            "What they held after the battle that brought them there: pieces on the conveyor (its reward included), characters, coins. Win rate: every battle fought while on the step; under 40 % is a stall.").Line();
         foreach (var arm in arms)
         {
             var p = arm.Progression!;
@@ -211,6 +211,10 @@ public static class ReportWriter
         md.Line(string.Create(CultureInfo.InvariantCulture,
             $"- Play time = the battles' own time plus estimates around them: {t.BeforeBattle} s before a battle, {t.AfterBattle} s of end screens and advert after it, {t.PerRewardItem} s per reward item claimed, {t.PerMerge} s per merge, {t.OfferShown} s per offer shown and {t.OfferAdvert} s for its advert when taken."));
     }
+
+    private static string EqualTerms(RunSettings settings) => settings.GridUltimates == UltimatePolicy.Charged
+        ? "on equal terms but for the player side's ultimates, fired when charged (the enemy factor stays at 1)."
+        : "on equal terms: the enemy factor stays at 1 and the player side presses no ultimate (the enemy side fires its own on its timers).";
 
     private static string RoleText(KindRole role) => role switch
     {

@@ -12,6 +12,9 @@ public sealed class RunSettings
     public int Threads { get; init; }
 
     public UltimatePolicy Ultimates { get; init; } = UltimatePolicy.Charged;
+
+    /// <summary>The player side's ultimates in the one-against-one grids; by default none, so the fighters' own numbers decide.</summary>
+    public UltimatePolicy GridUltimates { get; init; } = UltimatePolicy.Never;
     public PlayerPolicy Policy { get; init; } = PlayerPolicy.Climber;
 
     /// <summary>Battle seconds after which an undecided battle is given up.</summary>
