@@ -4,6 +4,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
+using Barrelborn.Bench.Audio;
 using Barrelborn.Bench.Physics;
 
 // Usage: dotnet run -c Release --project bench -- <plain bench | group | all> [options]
@@ -13,6 +14,7 @@ var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
 {
     ["frames"] = FrameBench.Run,
     ["physics"] = PhysicsFrameBench.Run,
+    ["audio"] = AudioBench.Run,
     ["battle"] = BattleBench.Run,
     ["battle-scene"] = BattleSceneBench.Run,
     ["autoplay"] = AutoplayBench.Run,

@@ -4,7 +4,7 @@ namespace Barrelborn.Autoplay.Players;
 
 /// <summary>
 /// The game's screen players, topmost screens first: whatever covers everything (the advert,
-/// the level change cover) before the screens of the main scene (end screens) before the levels.
+/// the level change cover) before the screens of the main scene (the items offer, end screens) before the levels.
 /// A new screen gets its player here, above the screens it is shown over.
 /// </summary>
 public static class GameScreenPlayers
@@ -14,6 +14,7 @@ public static class GameScreenPlayers
         new AdvertPlayer(),
         new SceneFaderPlayer(),
         new LoadingScreenPlayer(),
+        new ItemsOfferPlayer(),
         new EndScreenPlayer(),
         new BattleLevelPlayer(),
         new MergeLevelPlayer(),

@@ -110,6 +110,8 @@ public class MergeCharacter : Behaviour
         modelColliders = SceneObject.GetComponentsInChildren<Collider>();
         if (ragdoll is not null) modelColliders.RemoveAll(ragdoll.colliders.Contains);
         tails = SceneObject.GetComponentsInChildren<TailMotion>(includeInactive: true);
+        // Body, hands, weapon and face draw as one merged model, one call per character.
+        if (SceneObject.GetComponent<ModelBatch>() is null) SceneObject.AddComponent<ModelBatch>();
     }
 
     private void CollectRangeParts(SceneObject hand)

@@ -18,5 +18,6 @@ public static class MergeLevelUI
         ((RectTransform)battle.Transform).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -190f), new Vector2(250f, 110f), new Vector2(0f, 1f));
         battle.OnClick.AddListener(static () => GameC.Instance.LoadLevel(LevelKeyData.BattleLevel));
         canvas.SceneObject.AddComponent<PopInOnStart>().buttons = [battle];
+        LeagueBadge.Build(canvas.Transform);
     }
 }
