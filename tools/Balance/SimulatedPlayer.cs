@@ -190,7 +190,7 @@ public sealed class SimulatedPlayer
 
     private bool TakeOffer()
     {
-        var reward = OfferModel.Draw(design.itemsData.items, OfferModel.Slots, random);
+        var reward = OfferModel.Draw(design.itemsData.items, random);
         RewardRule.AddToInventory(reward, inventory);
         return reward.Count > 0;
     }
