@@ -5,9 +5,9 @@ namespace Barrelborn.Tools.Balance;
 /// <summary>Numbers as the report and the files write them: invariant culture, short.</summary>
 public static class Format
 {
-    public static string Number(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    public static string Number(double value) => double.IsNaN(value) ? "–" : value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    public static string Fixed(double value, int decimals = 1) => value.ToString("F" + decimals, CultureInfo.InvariantCulture);
+    public static string Fixed(double value, int decimals = 1) => double.IsNaN(value) ? "–" : value.ToString("F" + decimals, CultureInfo.InvariantCulture);
 
     public static string Percent(double fraction) => double.IsNaN(fraction) ? "–" : (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 
