@@ -128,8 +128,8 @@ public static class RarityLadder
             system.drag = 2.5f;
             system.duration = 0.2f;
         }
-        var graphic = rect.SceneObject.AddComponent<ParticleGraphic>();
-        graphic.System = system;
+        var graphic = rect.SceneObject.AddComponent<ParticleImage>();
+        graphic.ParticleSystem = system;
         graphic.UnitsPerParticleUnit = 70f;
         return system;
     }

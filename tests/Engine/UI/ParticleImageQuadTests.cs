@@ -6,7 +6,7 @@ using Barrelborn.Tests.Support;
 
 namespace Barrelborn.Tests.Engine.UI;
 
-public class ParticleGraphicTests
+public class ParticleImageQuadTests
 {
     [Fact]
     public void EachLiveParticleIsAQuadAroundTheElementScaledWithItAndNoneOnceTheyAreGone()
@@ -23,8 +23,8 @@ public class ParticleGraphicTests
         system.startSize = new Vector2(0.5f, 0.5f);
         system.startLifetime = new Vector2(0.5f, 0.5f);
         system.shape = Barrelborn.Engine.Effects.EmitShape.Point;
-        var graphic = element.SceneObject.AddComponent<ParticleGraphic>();
-        graphic.System = system;
+        var graphic = element.SceneObject.AddComponent<ParticleImage>();
+        graphic.ParticleSystem = system;
         graphic.UnitsPerParticleUnit = 100f;
         Assert.True(system.uiOnly);
 
