@@ -9,8 +9,7 @@ namespace Barrelborn.Bench;
 /// <summary>
 /// What the autoplay itself costs a frame: the game runs headless with the autoplay for a number
 /// of seconds, and the time and managed bytes spent inside its input poll (looking at the screen,
-/// choosing, moving the finger) are summed per screen it was on. The save holds four characters,
-/// so the way to battle is open until the merge level makes characters of its own.
+/// choosing, moving the finger) are summed per screen it was on.
 /// </summary>
 public static class AutoplayBench
 {
@@ -51,7 +50,6 @@ public static class AutoplayBench
             var autoplay = AutoplayInput.Wrap(host.Input, seed: 1);
             var meter = new Meter(autoplay);
             host.Runtime.Input.Source = meter;
-            SaveCharacters();
             host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
             host.Step((int)MathF.Ceiling(seconds * 60f));
             errors = log.Errors.Count;
@@ -69,19 +67,5 @@ public static class AutoplayBench
         try { Directory.Delete(dataDirectory, recursive: true); }
         catch (IOException) { }
         return errors == 0 ? 0 : 1;
-    }
-
-    private static void SaveCharacters()
-    {
-        var design = Barrelborn.Game.Data.DesignData.LoadShipped();
-        var items = design.itemsData.items;
-        var characters = new Barrelborn.Game.Save.CharactersData();
-        for (int i = 0; i < 4; i++)
-        {
-            var character = new Barrelborn.Game.Data.MergeCharacterData().Init($"Bench {i + 1}", items[i * 3], items[i * 5 + 1], items[i * 2 + 2],
-                design.rarityData.raritySettings[1 + i % 3]);
-            characters.characters.Add(Barrelborn.Game.Data.CharacterRecords.ToSave(character, design.rarityData));
-        }
-        characters.Save();
     }
 }

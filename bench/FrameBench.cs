@@ -32,7 +32,7 @@ public static class FrameBench
         host.Step(warmup + frames);
         var summary = host.Stats.Summarize(skip: warmup);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: scene {scene}, {summary.Frames} frames after {warmup} warm-up, {host.DrawCount} meshes drawn per frame, {host.UIMesh.VertexCount} interface vertices"));
+            $"frames: scene {scene}, {summary.Frames} frames after {warmup} warm-up, {host.DrawCount} meshes drawn per frame, {host.UIMesh.VertexCount} interface vertices in {host.UIMesh.Batches.Count} batches"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  update  mean {summary.MeanUpdateMs:0.0000} ms   p99 {summary.P99UpdateMs:0.0000} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -4,6 +4,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrelborn.Bench;
+using Barrelborn.Bench.Audio;
 using Barrelborn.Bench.Physics;
 
 // Usage: dotnet run -c Release --project bench -- <plain bench | group | all> [options]
@@ -13,9 +14,12 @@ var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
 {
     ["frames"] = FrameBench.Run,
     ["physics"] = PhysicsFrameBench.Run,
+    ["audio"] = AudioBench.Run,
     ["battle"] = BattleBench.Run,
     ["battle-scene"] = BattleSceneBench.Run,
     ["autoplay"] = AutoplayBench.Run,
+    ["merge-loop"] = Barrelborn.Bench.Merge.MergeLoopBench.Run,
+    ["balance"] = BalanceBench.Run,
 };
 if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
 

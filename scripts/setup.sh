@@ -2,13 +2,14 @@
 # Installs what a fresh Debian 12 machine needs to run, test and smoke-test the game.
 # Idempotent and silent when everything is there; apt-get runs only for missing packages.
 #
-#   scripts/setup.sh           runtime and CI needs (GL, X libraries, Xvfb, ImageMagick, xdotool)
+#   scripts/setup.sh           runtime and CI needs (GL, X libraries, ALSA, Xvfb, ImageMagick, xdotool)
 #   scripts/setup.sh --fonts   also the tools and source fonts of scripts/make-fonts.sh
 set -euo pipefail
 
 packages=(
   libgl1 libgl1-mesa-dri libglx-mesa0                                   # OpenGL (Mesa llvmpipe without a GPU)
   libx11-6 libx11-xcb1 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxrender1  # loaded by GLFW
+  libasound2                                                            # sound (raylib's miniaudio loads ALSA)
   xvfb xauth                                                            # headless display for CI and screenshots
   imagemagick                                                           # screenshot checks
   xdotool                                                               # input injection when poking the window

@@ -15,12 +15,16 @@ internal sealed record DesktopOptions
                                   (on --scene, else on the GalleryCrowd scene)
           --bench-frames N        frames per bench phase (default 300; three rounds of engine and bare phases)
           --bench-report FILE     also write the bench report to FILE
+          --render-variant LIST   draw another way to measure a stage: no-outlines, no-aa, msaa=N, flush=N
           --autoplay              a scripted player plays the game through the pointer (its choices follow --seed);
                                   with --smoke, anything it finds not working fails the run
           --remote-config URL     fetch the remote configuration from this http(s) server (remote-config.json, game-config.json)
         """;
 
     public RenderBenchOptions? Bench { get; init; }
+
+    /// <summary>How to draw (--render-variant): the normal way unless a stage is being measured.</summary>
+    public RenderVariant Variant { get; init; } = RenderVariant.Default;
 
     /// <summary>The scripted player plays the game.</summary>
     public bool Autoplay { get; init; }
@@ -38,6 +42,7 @@ internal sealed record DesktopOptions
         int frames = new RenderBenchOptions().FramesPerPhase;
         bool framesGiven = false;
         string? report = null;
+        var variant = RenderVariant.Default;
         bool autoplay = false;
         Uri? remoteConfig = null;
         for (int i = 0; i < args.Length; i++)
@@ -66,6 +71,10 @@ internal sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--bench-report needs a file.");
                     report = file;
                     break;
+                case "--render-variant":
+                    if (Value() is not { Length: > 0 } list || !RenderVariant.TryParse(list, out variant, out var bad))
+                        return Fail(out error, "--render-variant needs a list: " + RenderVariant.Usage + ".");
+                    break;
                 case "--remote-config":
                     if (!TryParseServer(Value(), out remoteConfig)) return Fail(out error, RemoteConfigProblem);
                     break;
@@ -74,6 +83,7 @@ internal sealed record DesktopOptions
                     break;
             }
         }
+        options = options with { Variant = variant };
         if (!bench && (framesGiven || report is not null))
             return Fail(out error, $"{(framesGiven ? "--bench-frames" : "--bench-report")} only goes with --bare-bench.");
         if (bench) options = options with { Bench = new RenderBenchOptions { FramesPerPhase = frames, ReportPath = report } };

@@ -14,8 +14,9 @@ public sealed class DesktopStartup : IDisposable
     /// <summary>The exit code of a run refused before it starts.</summary>
     public const int RefusedExitCode = 2;
 
-    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, bool autoplay, DataDirectoryLock? directoryLock, Uri? remoteConfig)
+    private DesktopStartup(HostOptions options, RenderBenchOptions? bench, bool autoplay, DataDirectoryLock? directoryLock, Uri? remoteConfig, RenderVariant? variant = null)
     {
+        Variant = variant ?? RenderVariant.Default;
         Options = options;
         Bench = bench;
         Autoplay = autoplay;
@@ -31,6 +32,9 @@ public sealed class DesktopStartup : IDisposable
 
     /// <summary>The scripted player plays the game.</summary>
     public bool Autoplay { get; }
+
+    /// <summary>How to draw (--render-variant): the normal way unless a stage is being measured.</summary>
+    public RenderVariant Variant { get; }
 
     /// <summary>The data directory's lock, held until this is disposed.</summary>
     public DataDirectoryLock? DirectoryLock { get; }
@@ -68,7 +72,7 @@ public sealed class DesktopStartup : IDisposable
         var directoryLock = DataDirectoryLock.TryTake(directory, out var refusal);
         if (directoryLock is null) return Refuse(errors, refusal!, pointToHelp: false);
         exitCode = 0;
-        return new DesktopStartup(options, desktop.Bench, desktop.Autoplay, directoryLock, desktop.RemoteConfig);
+        return new DesktopStartup(options, desktop.Bench, desktop.Autoplay, directoryLock, desktop.RemoteConfig, desktop.Variant);
     }
 
     private static DesktopStartup? Refuse(TextWriter errors, string line, bool pointToHelp = true)

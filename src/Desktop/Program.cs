@@ -10,6 +10,7 @@ GameEntry.RemoteConfigAddress = startup.RemoteConfig;
 using var host = new RaylibHost(startup.Options)
 {
     RenderBench = startup.Bench,
+    RenderVariant = startup.Variant,
     StartBackdrop = GameEntry.StartBackdrop,
     InputWrapper = startup.Autoplay ? window => AutoplayInput.Wrap(window, startup.Options.Seed) : null,
 };

@@ -8,9 +8,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Barrelborn.Engine.Raylib;
 
 /// <summary>
-/// The comparison half of the render bench: draws the meshes of every enabled renderer, frozen
-/// where the engine last left them, with raw Raylib calls (raylib's default shader and material,
-/// one DrawMesh each, no culling, sorting, outlines, overlays, particles or interface) into a
+/// The comparison half of the render bench: draws the meshes the engine draws (every merged
+/// model's merged meshes, every other enabled renderer's mesh), frozen where the engine last left
+/// them, with raw Raylib calls (raylib's default shader and material, one DrawMesh each, no
+/// culling, sorting, outlines, overlays, particles or interface) into a
 /// texture at the same render resolution scaled to the window, and keeps the timings of both
 /// kinds of frame so their ratio says what the engine's drawing costs over Raylib itself.
 /// </summary>
@@ -24,6 +25,7 @@ internal sealed unsafe class BareRenderBench : IDisposable
     private bool hasTarget;
     private int frame;
     private long bareTriangles, bareDraws;
+    private TimeSpan lastCpu, engineCpu, bareCpu;
 
     public BareRenderBench(RenderBenchOptions options)
     {
@@ -39,15 +41,23 @@ internal sealed unsafe class BareRenderBench : IDisposable
     /// <summary>Counts one frame of either kind, keeping its time once warm-up is over.</summary>
     public void Record(double milliseconds, int drawCalls)
     {
+        // Processor time of every thread (llvmpipe's too) says what a frame costs however busy the machine is.
+        var cpu = Environment.CpuUsage.TotalTime;
         if (frame >= options.WarmUpFrames)
         {
-            if (InBarePhase) bareFrames.Add(milliseconds);
+            if (InBarePhase)
+            {
+                bareFrames.Add(milliseconds);
+                bareCpu += cpu - lastCpu;
+            }
             else
             {
                 engineFrames.Add(milliseconds);
                 engineDraws.Add(drawCalls);
+                engineCpu += cpu - lastCpu;
             }
         }
+        lastCpu = cpu;
         frame++;
     }
 
@@ -74,18 +84,22 @@ internal sealed unsafe class BareRenderBench : IDisposable
             Rlgl.EnableBackfaceCulling();
             if (Gl.CanSetFrontFace) Gl.FrontFace(Gl.Cw);
             else Rlgl.SetCullFace(0);
-            var renderers = MeshRenderer.AllEnabled;
             int draws = 0;
+            // Merged models: each merged mesh once, at the model's place. Raylib's shader cannot
+            // move the parts, so they draw piled at the model's origin: the same vertices, less fill.
+            var batches = ModelBatch.AllEnabled;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                batch.Refresh();
+                foreach (var chunk in batch.Chunks) Draw(meshes, chunk.Mesh, batch.Parts[chunk.FirstPart].SharedMaterial, batch.Transform.LocalToWorld, ref draws);
+            }
+            var renderers = MeshRenderer.AllEnabled;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                if (renderer.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) continue;
-                var c = renderer.SharedMaterial?.Color ?? Color.White;
-                material.Maps[0].Color = new Raylib_cs.Color(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), (byte)255);
-                Raylib_cs.Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
-                bareTriangles += mesh.TriangleCount;
-                // The same flush the engine does: without it llvmpipe's frame times split in two.
-                if (++draws % 100 == 0) Gl.Flush();
+                if (renderer.Batch is { IsActiveAndEnabled: true } || renderer.Mesh is not { } mesh) continue;
+                Draw(meshes, mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorld, ref draws);
             }
             bareDraws += draws;
             if (Gl.CanSetFrontFace) Gl.FrontFace(Gl.Ccw);
@@ -100,6 +114,17 @@ internal sealed unsafe class BareRenderBench : IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    private void Draw(GpuMeshes meshes, Rendering.Mesh mesh, Rendering.Material? look, Matrix4x4 world, ref int draws)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        var c = look?.Color ?? Color.White;
+        material.Maps[0].Color = new Raylib_cs.Color(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), (byte)255);
+        Raylib_cs.Raylib.DrawMesh(gpu.AsRaylibMesh(), material, Matrix4x4.Transpose(world));
+        bareTriangles += mesh.TriangleCount;
+        // The same flush the engine does: without it llvmpipe's frame times split in two.
+        if (++draws % 100 == 0) Gl.Flush();
+    }
+
     /// <summary>The report: p50 and p99 of both kinds of frame and their ratio.</summary>
     public string Report(string scene, DisplayState display)
     {
@@ -112,7 +137,10 @@ internal sealed unsafe class BareRenderBench : IDisposable
         text.AppendLine(inv, $"Render bench of scene '{scene}': window {display.Width}x{display.Height}, 3D at {display.RenderWidth}x{display.RenderHeight}, {options.Rounds} rounds of {options.FramesPerPhase} frames after {options.WarmUpFrames} warm-up frames.");
         text.AppendLine(inv, $"  engine frames: p50 {e50:0.00} ms, p99 {e99:0.00} ms, {engineDraws.DefaultIfEmpty(0).Average():0} draw calls per frame (update, culling, sorting, lit shader, outlines, overlays, shadows, particles, interface)");
         text.AppendLine(inv, $"  bare raylib:   p50 {b50:0.00} ms, p99 {b99:0.00} ms, {barePerFrame} DrawMesh calls and {trianglesPerFrame} triangles per frame (default shader, frozen transforms)");
-        text.Append(inv, $"  ratio engine/bare: p50 {Ratio(e50, b50)}, p99 {Ratio(e99, b99)}");
+        double eCpu = engineFrames.Count == 0 ? 0 : engineCpu.TotalMilliseconds / engineFrames.Count;
+        double bCpu = bareFrames.Count == 0 ? 0 : bareCpu.TotalMilliseconds / bareFrames.Count;
+        text.AppendLine(inv, $"  ratio engine/bare: p50 {Ratio(e50, b50)}, p99 {Ratio(e99, b99)}");
+        text.Append(inv, $"  processor time per frame (all threads): engine {eCpu:0.00} ms, bare {bCpu:0.00} ms, ratio {Ratio(eCpu, bCpu)}");
         return text.ToString();
     }
 

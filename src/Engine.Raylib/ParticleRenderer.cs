@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Barrelborn.Engine.Raylib;
 
 /// <summary>
-/// Draws particle systems from one dynamic vertex buffer per camera: every system's quads are
-/// built and uploaded once, then each run of neighbouring systems in the draw order is one draw
-/// call, glowing or not, all sampling the one sprite atlas.
+/// Draws particle systems and contact shadows from one dynamic vertex buffer per camera: every
+/// system's quads and every shadow's disc are built and uploaded once, then each run of
+/// neighbouring systems (or shadows) in the draw order is one draw call, particles sampling the
+/// one sprite atlas, shadows the soft disc.
 /// </summary>
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
@@ -47,6 +48,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         bool any = false;
         foreach (var item in items)
         {
+            if (item.Kind == RenderItemKind.Shadow && item.Material is { } shadow && mesh.QuadCount < MaxQuads)
+            {
+                ranges.Add((mesh.QuadCount, 1));
+                AppendShadow(item.LocalToWorld, shadow.Color);
+                any = true;
+                continue;
+            }
             if (item.Kind != RenderItemKind.Particles || item.Particles is not { } system || mesh.QuadCount >= MaxQuads)
             {
                 ranges.Add((mesh.QuadCount, 0));
@@ -73,11 +81,22 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         fixed (ParticleVertex* data = mesh.Vertices) Rlgl.UpdateVertexBuffer(vbo, data, vertices * ParticleVertex.SizeInBytes, 0);
     }
 
+    /// <summary>A contact shadow's disc: the ground quad (1 × 1 in XZ) placed by <paramref name="world"/>, premultiplied by nothing, tinted.</summary>
+    private void AppendShadow(in Matrix4x4 world, Color color)
+    {
+        uint c = ParticleVertex.Pack(color);
+        mesh.AddQuad(
+            new ParticleVertex { Position = Vector3.Transform(new Vector3(-0.5f, 0f, -0.5f), world), Uv = new Vector2(0f, 0f), Color = c },
+            new ParticleVertex { Position = Vector3.Transform(new Vector3(-0.5f, 0f, 0.5f), world), Uv = new Vector2(0f, 1f), Color = c },
+            new ParticleVertex { Position = Vector3.Transform(new Vector3(0.5f, 0f, 0.5f), world), Uv = new Vector2(1f, 1f), Color = c },
+            new ParticleVertex { Position = Vector3.Transform(new Vector3(0.5f, 0f, -0.5f), world), Uv = new Vector2(1f, 0f), Color = c });
+    }
+
     /// <summary>The quads prepared for the item at <paramref name="index"/>.</summary>
     public (int first, int count) RangeOf(int index) => ranges[index];
 
-    /// <summary>Draws prepared quads with the camera's view-projection (raylib's layout); returns the draw calls made.</summary>
-    public int Draw(int firstQuad, int quadCount, Matrix4x4 viewProjection)
+    /// <summary>Draws prepared quads with the camera's view-projection (raylib's layout) sampling <paramref name="texture"/> (the sprite atlas by default); returns the draw calls made.</summary>
+    public int Draw(int firstQuad, int quadCount, Matrix4x4 viewProjection, uint texture = 0)
     {
         if (quadCount <= 0) return 0;
         Rlgl.DrawRenderBatchActive();
@@ -88,7 +107,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.SetUniformMatrix(mvpLocation, viewProjection);
         Rlgl.EnableVertexArray(vao);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textures.IdOf(ParticleSprites.Atlas));
+        Rlgl.EnableTexture(texture != 0 ? texture : textures.IdOf(ParticleSprites.Atlas));
         Rlgl.DrawVertexArrayElements(firstQuad * 6, quadCount * 6, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -42,7 +42,10 @@ public sealed partial class RaylibHost
             previous = start;
 
             UpdateViewport(rt.Display);
+            rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
+            rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
             rt.Step(dt);
+            audioDevice?.CheckHealth();
             long updated = Stopwatch.GetTimestamp();
 
             DrawFrame(rt.Display);
@@ -100,21 +103,21 @@ public sealed partial class RaylibHost
 
     private void DrawFrame(DisplayState display)
     {
-        scene!.RenderFrame(display.RenderWidth, display.RenderHeight);
         int width = display.Width, height = display.Height;
         uiList.Clear();
         try { Graphics.UIProvider?.BuildDrawList(uiList, width, height); }
         catch (Exception e) { Log.Exception(e, "Building the interface"); uiList.Clear(); }
+        // Under a screen that covers the whole window the 3D picture cannot show: only photos are drawn.
+        bool hidden = uiList.CoversWindow(width, height);
+        scene!.RenderFrame(display.RenderWidth, display.RenderHeight, hidden);
         tessellator.Build(uiList, uiMesh);
-        ui!.Prepare(uiMesh);
+        ui!.Prepare(uiMesh, upload: !tessellator.Unchanged);
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         bool letterboxed = Letterboxed;
         if (letterboxed) BeginLetterboxedFrame();
-        var picture = scene.SceneTexture;
-        // GL keeps the picture bottom row first; a negative source height turns it the right way up.
-        Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!hidden) scene.DrawToWindow(width, height);
         ui.Draw(width, height);
         if (letterboxed) EndLetterboxedFrame();
         Raylib_cs.Raylib.EndDrawing();

@@ -1,3 +1,4 @@
+using Barrelborn.Engine.Audio;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.Storage;
 using Raylib_cs;
@@ -19,6 +20,8 @@ public sealed partial class RaylibHost : IDisposable
     private SceneRenderer? scene;
     private UIRenderer? ui;
     private SdfFontAtlas? atlas;
+    private RaylibAudioDevice? audioDevice;
+    private WavFileWriter? audioRecording;
     private bool windowOpen;
     private int lastDrawCalls;
     private string sceneName = "";
@@ -29,6 +32,9 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>When set, the run is a render bench: engine frames against a bare Raylib loop, reported at the end (frames run uncapped).</summary>
     public RenderBenchOptions? RenderBench { get; init; }
+
+    /// <summary>How to draw: the normal way unless a stage is being measured (--render-variant).</summary>
+    public RenderVariant RenderVariant { get; init; } = RenderVariant.Default;
 
     /// <summary>When set, puts another input source in front of the window's mouse and keyboard (the autoplay drives the pointer through it).</summary>
     public Func<IInputSource, IInputSource>? InputWrapper { get; init; }
@@ -60,6 +66,12 @@ public sealed partial class RaylibHost : IDisposable
         Log.AddSink(sinks[0]);
         try
         {
+            // The options were checked before; the recording's file is made now, before the window, all the same.
+            if (options.RecordAudioPath is { } wav && !WavFileWriter.TryCreate(wav, out audioRecording, out var wavError))
+            {
+                Console.Error.WriteLine(wavError);
+                return 2;
+            }
             string? logFailure = StartLogging(runtimeOptions.DataDirectory);
             dataDirectory = runtimeOptions.DataDirectory;
             var (openWidth, openHeight) = OpeningSize(runtimeOptions);
@@ -70,9 +82,10 @@ public sealed partial class RaylibHost : IDisposable
                 StorageTrouble.Report($"The data directory {runtimeOptions.DataDirectory} cannot be written ({logFailure}): the game plays on, but progress and the log are kept in memory only.");
             OpenStore();
             runtime.Input.Source = InputWrapper is { } wrap ? wrap(input) : input;
+            StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
-            scene = new SceneRenderer(textures);
+            scene = new SceneRenderer(textures, RenderVariant);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
             Graphics.Diagnostics = new Diagnostics(this);
@@ -87,6 +100,7 @@ public sealed partial class RaylibHost : IDisposable
             sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
+            ReportSound(runtime);
             if (options.FrameStatsPath is { } path) WriteFrameStats(path);
             if (options.SmokeSeconds is not null && errors.Count > 0)
             {
@@ -171,6 +185,32 @@ public sealed partial class RaylibHost : IDisposable
         Graphics.TextMetrics = metrics;
         tessellator.Metrics = metrics;
         tessellator.Glyphs = atlas;
+        tessellator.ReuseStill = true;
+    }
+
+    private void StartSound(EngineRuntime rt)
+    {
+        var audio = rt.GetOrAddSystem(AudioSystem.Create);
+        if (audioRecording is not null)
+        {
+            audio.AddSink(audioRecording);
+            Log.Info($"Recording the sound to {audioRecording.Path}");
+        }
+        audioDevice = RaylibAudioDevice.TryOpen();
+        if (audioDevice is not null) audio.AddSink(audioDevice);
+    }
+
+    private void ReportSound(EngineRuntime rt)
+    {
+        if (rt.GetSystem<AudioSystem>() is not { } audio) return;
+        var mixer = audio.Mixer;
+        var (peak, rms, lowestGain) = mixer.TakeMeter();
+        static string Db(float level) => level > 0f ? (20f * MathF.Log10(level)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " dBFS" : "silence";
+        Log.Info($"Sound: {mixer.StartedVoices} voices started ({mixer.DroppedVoices} dropped at the cap, {mixer.StolenVoices} made way), "
+            + $"peak {Db(peak)}, RMS {Db(rms)}, limiter gain at least {Db(lowestGain).Replace("dBFS", "dB")}, {mixer.ClippedSamples} samples clipped.");
+        if (audioDevice is not null) Log.Info(audioDevice.Report());
+        if (audioRecording is not null)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sound recorded to {audioRecording.Path} ({audioRecording.Frames / (double)AudioMixer.SampleRate:0.0} s)"));
     }
 
     private void Shutdown()
@@ -180,6 +220,10 @@ public sealed partial class RaylibHost : IDisposable
         try { runtime?.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Disposing the engine"); }
         runtime = null;
+        audioDevice?.Dispose();
+        audioDevice = null;
+        audioRecording?.Dispose();
+        audioRecording = null;
         Graphics.TextMetrics = EstimatedTextMetrics.Instance;
         if (windowOpen)
         {

@@ -1,35 +1,63 @@
 namespace Barrelborn.Engine.Raylib;
 
-/// <summary>GLSL 330 sources of the shaders: lit meshes, their outlines, particles and the interface.</summary>
+/// <summary>GLSL 330 sources of the shaders: meshes, the outline pass, the anti-aliased composite, particles and the interface.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>Parts one mesh draw can place (the uniform arrays below hold this many).</summary>
+    public const int MaxParts = Rendering.ModelBatch.MaxPartsPerDraw;
+
+    // One program draws every lit, flat and unlit mesh, plain or merged: each vertex names its part
+    // (0 for a plain mesh), whose three matrix rows (vertex stage) and four look vectors (fragment
+    // stage: few outputs per vertex keep a software rasterizer's triangle setup cheap) come from uniform arrays:
+    // colour (alpha included); emission and shading (0 smooth, 1 flat, 2 unlit); glossiness,
+    // dissolve, vertex colours on, monochrome texture; outline colour (packed), width in world
+    // units and the part's id. Normals go through the cofactor of the part's matrix, so
+    // non-uniform scale lights right without a normal matrix.
+    public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        in vec2 vertexTexCoord2;
+        uniform mat4 viewProjection;
+        uniform vec4 parts[96];
         uniform vec4 uvTransform;
         out vec3 fragWorld;
+        #ifdef DISSOLVE
         out vec3 fragLocal;
+        #endif
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        flat out int fragPart;
         void main()
         {
+            int part = int(vertexTexCoord2.x + 0.5);
+            vec4 r0 = parts[part * 3];
+            vec4 r1 = parts[part * 3 + 1];
+            vec4 r2 = parts[part * 3 + 2];
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+            vec3 c0 = vec3(r0.x, r1.x, r2.x);
+            vec3 c1 = vec3(r0.y, r1.y, r2.y);
+            vec3 c2 = vec3(r0.z, r1.z, r2.z);
+            vec3 x12 = cross(c1, c2);
+            // A mirrored part would turn its normals inside out.
+            float side = dot(c0, x12) < 0.0 ? -1.0 : 1.0;
+            fragNormal = side * (x12 * vertexNormal.x + cross(c2, c0) * vertexNormal.y + cross(c0, c1) * vertexNormal.z);
+        #ifdef DISSOLVE
             fragLocal = vertexPosition;
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+        #endif
+            fragWorld = world;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPart = part;
+            gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
 
-    // The dissolve noise, shared by the surface and its outline so both break up in the same holes.
+    // The dissolve noise; surfaces break up in holes by it.
     private const string DissolveNoise = """
         float hash(vec3 p)
         {
@@ -57,121 +85,203 @@ internal static class ShaderSources
         }
         """;
 
-    // shading: 0 smooth lit, 1 flat lit (normals from screen derivatives), 2 unlit.
+    // A software rasterizer runs both sides of every branch, so the costly optional parts (the
+    // dissolve noise, fog) are compiled in only by the variants that use them (DISSOLVE, FOG),
+    // and draws of unlit surfaces only (backdrops, glows) skip the lighting (UNLIT).
+    // The second output feeds the outline pass: outline colour (packed), width in pixels, the
+    // distance from the eye, and the part's id plus 4096 × the pass's generation. Transparent
+    // draws run with that output switched off.
     // The world is left-handed and GL's window y points up, so cross(dFdy, dFdx) faces the viewer.
-    public const string LitFragment = """
+    public const string MeshFragment = """
         #version 330
         in vec3 fragWorld;
+        #ifdef DISSOLVE
         in vec3 fragLocal;
+        #endif
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        out vec4 finalColor;
+        flat in int fragPart;
+        uniform vec4 looks[128];
+        layout(location = 0) out vec4 finalColor;
+        layout(location = 1) out vec4 outlineInfo;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-        uniform vec3 emission;
-        uniform float shading;
-        uniform float dissolve;
         uniform vec3 dissolveEdge;
-        uniform float glossiness;
         uniform float opaque;
-        uniform float alpha;
-        uniform float monochrome;
-        uniform float vertexColors;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
+        uniform vec4 outlineView;
+        uniform vec2 outlineWidths;
+        uniform float generation;
         """ + "\n" + DissolveNoise + """
 
         void main()
         {
+            vec4 fragTint = looks[fragPart * 4];
+            vec4 fragEmission = looks[fragPart * 4 + 1];
+            vec4 fragParams = looks[fragPart * 4 + 2];
+            vec4 fragOutline = looks[fragPart * 4 + 3];
             float edgeGlow = 0.0;
+        #ifdef DISSOLVE
+            float dissolve = fragParams.y;
             if (dissolve > 0.0)
             {
                 float margin = dissolveMargin(fragLocal, dissolve);
                 if (margin < 0.0) discard;
                 edgeGlow = 1.0 - smoothstep(0.0, 0.06, margin);
             }
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * mix(vec4(1.0), fragColor, vertexColors);
-            if (monochrome > 0.5)
+        #endif
+            vec4 base = texture(texture0, fragTexCoord) * fragTint * mix(vec4(1.0), fragColor, fragParams.z);
+            if (fragParams.w > 0.5)
             {
                 float luminance = dot(base.rgb, vec3(0.299, 0.587, 0.114));
                 base.rgb = vec3(luminance + (0.55 - luminance) * 0.3);
             }
             vec3 color = base.rgb;
+            float shading = fragEmission.w;
+        #ifndef UNLIT
             if (shading < 1.5)
             {
-                vec3 n = shading > 0.5 ? normalize(cross(dFdy(fragWorld), dFdx(fragWorld))) : normalize(fragNormal);
-                if (!gl_FrontFacing && shading < 0.5) n = -n;
+                vec3 n;
+                if (shading > 0.5) n = cross(dFdy(fragWorld), dFdx(fragWorld));
+                else n = gl_FrontFacing ? fragNormal : -fragNormal;
+                n = normalize(n);
                 vec3 toLight = -lightDir;
                 float facing = dot(n, toLight);
-                float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+                float diffuse = clamp((facing + 0.3) * 0.7692308, 0.0, 1.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 halfway = normalize(toLight + normalize(viewPos - fragWorld));
-                float highlight = pow(max(dot(n, halfway), 0.0), 24.0) * glossiness * step(0.0, facing);
-                color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+                color = base.rgb * (ambient + lightColor * diffuse);
+                if (fragParams.x > 0.0 && facing > 0.0)
+                {
+                    vec3 halfway = normalize(toLight + normalize(viewPos - fragWorld));
+                    // The 24th power by squaring: pow() costs far more on a software rasterizer.
+                    float x = max(dot(n, halfway), 0.0);
+                    float x2 = x * x;
+                    float x4 = x2 * x2;
+                    float x8 = x4 * x4;
+                    color += lightColor * (x8 * x8 * x8 * fragParams.x);
+                }
             }
-            color += emission + dissolveEdge * edgeGlow;
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((length(viewPos - fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a * alpha);
+        #endif
+            color += fragEmission.rgb + dissolveEdge * edgeGlow;
+        #ifdef FOG
+            float f = clamp((length(viewPos - fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+        #endif
+            finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
+            float distance = outlineView.y > 0.5 ? outlineView.z + gl_FragCoord.z * (outlineView.w - outlineView.z) : 1.0 / gl_FragCoord.w;
+            float width = fragOutline.y > 0.0 ? clamp(fragOutline.y * outlineView.x / (outlineView.y > 0.5 ? 1.0 : distance), outlineWidths.x, outlineWidths.y) : 0.0;
+            outlineInfo = vec4(fragOutline.x, width, distance, fragOutline.z + generation * 4096.0);
         }
         """;
 
-    // The inverted hull: back faces pushed out along normals smoothed across hard edges (kept in
-    // the tangent slot), by a width in world units; a cube's corners would tear apart otherwise.
-    // tangent.w stretches corners so flat faces move out by the whole width.
-    public const string OutlineVertex = """
+    /// <summary>Quads given in clip space; the outline pass draws its tiles with it.</summary>
+    public const string PassVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec4 vertexTangent;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        uniform float width;
-        out vec3 fragLocal;
-        out vec3 fragWorld;
         void main()
         {
-            fragLocal = vertexPosition;
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexTangent.xyz, 0.0)));
-            world += n * width * vertexTangent.w;
-            fragWorld = world;
-            gl_Position = matProjection * matView * vec4(world, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
-    public const string OutlineFragment = """
+    // Outlines from what the meshes wrote: a pixel takes the outline of a nearer neighbour within
+    // that neighbour's width, as an inverted hull would draw it, with coverage for smooth edges.
+    // A nearer neighbour of another part counts from a hair's breadth; of the same part only across
+    // a real fold, so curved surfaces do not outline themselves. It writes the neighbour's depth
+    // brought nearer by the outline's width, as a hull pushed out would stand: what lies just
+    // behind (the floor at a model's feet) does not hide it, and what is drawn later behind it stays behind. The neighbour taps (TAPS, see
+    // OutlinePass) are written out one by one and chosen without branches: a software rasterizer
+    // runs every branch anyway and is slow at indexing arrays with a loop counter.
+    public const string OutlinePassFragment = """
         #version 330
-        in vec3 fragLocal;
-        in vec3 fragWorld;
         out vec4 finalColor;
-        uniform vec4 outlineColor;
-        uniform float dissolve;
-        uniform vec3 viewPos;
+        uniform sampler2D info;
+        uniform float generation;
+        uniform vec4 depthMapping;
+        uniform float pixelsPerUnit;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
-        """ + "\n" + DissolveNoise + """
-
+        float best = 0.0;
+        vec4 pick = vec4(0.0);
+        vec4 self;
+        float selfId;
+        void tap(vec4 q, float distance)
+        {
+            float cover = clamp(q.y - distance + 0.5, 0.0, 1.0);
+            // A fold of one surface must stand out by six pixels' worth of depth: more than a curved
+            // surface turns away within a pixel or two of its silhouette.
+            float pixel = (depthMapping.w > 0.5 ? 1.0 : q.z) / pixelsPerUnit;
+            float gap = mod(q.w, 4096.0) == selfId ? 6.0 * pixel : 0.005;
+            bool take = q.y > 0.0 && floor(q.w / 4096.0) == generation && cover > best && q.z < self.z - gap;
+            best = take ? cover : best;
+            pick = take ? q : pick;
+        }
         void main()
         {
-            if (dissolve > 0.0 && dissolveMargin(fragLocal, dissolve) < 0.0) discard;
-            vec3 color = outlineColor.rgb;
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((length(viewPos - fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, 1.0);
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            self = texelFetch(info, at, 0);
+            selfId = mod(self.w, 4096.0);
+        TAPS
+            if (best <= 0.0) discard;
+            float code = pick.x;
+            vec3 rgb = vec3(floor(code / 65536.0), mod(floor(code / 256.0), 256.0), mod(code, 256.0)) / 255.0;
+            float f = fogParams.z * clamp((pick.z - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, f), best);
+            float lift = pick.y / pixelsPerUnit * (depthMapping.w > 0.5 ? 1.0 : pick.z);
+            float z = max(pick.z - lift, depthMapping.z + 1e-4);
+            gl_FragDepth = depthMapping.w > 0.5 ? (z - depthMapping.z) / depthMapping.y : depthMapping.x + depthMapping.y / max(z, 1e-4);
+        }
+        """;
+
+    public const string CompositeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The 3D picture scaled to the window with fast approximate anti-aliasing, pared down for a
+    // software rasterizer (four fetches, one of them a gather): where the local contrast is high,
+    // blend two samples along the edge's direction, spaced in the picture's texels.
+    // The outline pass leaves its coverage in the picture's alpha (1 − coverage): outlines are
+    // smooth already and would only be washed out.
+    public const string CompositeFragment = """
+        #version 400
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec4 center = texture(texture0, uv);
+            // The four texels around the sample in one fetch, green standing in for brightness.
+            vec4 g = textureGather(texture0, uv, 1);
+            float lumaM = luma(center.rgb);
+            float lumaNW = g.x, lumaNE = g.y, lumaSE = g.z, lumaSW = g.w;
+            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+            float keep = lumaMax - lumaMin < max(0.04, lumaMax * 0.125) ? 1.0 : 1.0 - center.a;
+            vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
+            vec3 smoothed = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            finalColor = vec4(mix(smoothed, center.rgb, keep), 1.0);
         }
         """;
 

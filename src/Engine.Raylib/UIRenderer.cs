@@ -18,6 +18,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     private uint vao, vbo;
     private int capacity;
     private UIMesh? prepared;
+    private bool uploaded;
 
     public UIRenderer(GpuTextures textures)
     {
@@ -38,8 +39,8 @@ internal sealed unsafe class UIRenderer : IDisposable
     /// <summary>Draw calls of the last frame's interface.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Uploads the triangles and textures; call before drawing to the window begins.</summary>
-    public void Prepare(UIMesh mesh)
+    /// <summary>Uploads the triangles (unless they are last frame's, already uploaded) and textures; call before drawing to the window begins.</summary>
+    public void Prepare(UIMesh mesh, bool upload = true)
     {
         prepared = mesh;
         batchTextures.Clear();
@@ -53,7 +54,8 @@ internal sealed unsafe class UIRenderer : IDisposable
                 _ => Rlgl.GetTextureIdDefault(),
             });
         }
-        if (mesh.VertexCount == 0) return;
+        if (mesh.VertexCount == 0 || (!upload && uploaded)) return;
+        uploaded = true;
         if (mesh.VertexCount > capacity)
         {
             DestroyBuffer();

@@ -1,3 +1,4 @@
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Scenes;
 using Barrelborn.Game.Services;
 
@@ -20,12 +21,14 @@ public static class GameEntry
 
     /// <summary>
     /// Registers the item art for the running engine and the game's scenes, and starts what must
-    /// run before the first scene: the publisher SDK with its banner.
+    /// run before the first scene: the publisher SDK with its banner, and the sound (its
+    /// rendering goes on behind the loading screen).
     /// </summary>
     public static void RegisterScenes(SceneTable table)
     {
         Art.ItemArt.RegisterAll(Data.ItemModelRegistry.Current);
         GameScenes.Register(table);
+        GameAudio.Start();
         if (RemoteConfigAddress is not null)
         {
             RemoteRequests.Current.address = RemoteConfigAddress;

@@ -35,6 +35,7 @@ public static class DemoFigure
         var dark = Color.FromHex("3D405B");
 
         var root = new SceneObject(name, parent);
+        root.AddComponent<ModelBatch>();
         var motion = root.AddComponent<DemoFigureMotion>();
         var hips = new SceneObject("Hips", root.Transform).Transform;
         motion.Hips = hips;

@@ -1,4 +1,5 @@
 using Barrelborn.Engine.Physics;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Showcase;
 
@@ -36,6 +37,7 @@ public sealed class PieceRain : Behaviour
             var rotation = Quaternion.Normalize(new Quaternion(Rand.InsideUnitSphere, 1f));
             var body = PhysicsSandbox.BuildPiece(pieces.Count % 3, Transform.Position + DropPoint + new Vector3(offset.X, 0f, offset.Y), rotation, Rand.Range(0.22f, 0.34f));
             body.Velocity = new Vector3(0f, -6f, 0f);
+            body.SceneObject.AddComponent<ImpactSound>();
             foreach (var collider in body.SceneObject.GetComponents<Collider>())
                 ColliderVisuals.Add(collider, Palette[pieces.Count % Palette.Length], material);
             pieces.Add(body);

@@ -38,8 +38,14 @@ public static class ShowcaseEntry
         table.Register(FxCrowdScene.Name, FxCrowdScene.Build);
         table.Register(FxCrowdScene.DressedName, FxCrowdScene.BuildDressed);
         table.Register(PhotoLoop.SceneName, PhotoLoop.Build);
+        table.Register(OfferLoop.SceneName, OfferLoop.Build);
+        table.Register(OfferLoop.OpenSceneName, OfferLoop.BuildOpen);
         table.Register(UiPolishScene.Name, UiPolishScene.Build);
+        table.Register(SkirmishBenchScene.Name, SkirmishBenchScene.Build);
+        table.Register(SoundBoardScene.Name, SoundBoardScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
         table.Register(BattleLevelBenchScene.Name, BattleLevelBenchScene.Build);
+        table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
+        table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);
     }
 }

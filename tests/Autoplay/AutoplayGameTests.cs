@@ -1,5 +1,6 @@
 using Barrelborn.Autoplay;
 using Barrelborn.Autoplay.Director;
+using Barrelborn.Autoplay.Looking;
 using Barrelborn.Autoplay.Players;
 using Barrelborn.Engine;
 using Barrelborn.Game;
@@ -43,7 +44,7 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.True(PlayedALoop(screens), "Screens played: " + string.Join(" → ", screens));
         Assert.Empty(log.Errors);
         Assert.Equal("loading screen", screens[0]);
-        Assert.Contains($"autoplay: press {MergeLevelUI.InterimBattleButton}", log.Lines);
+        Assert.Contains($"autoplay: press {MergeLevelUI.ToBattleButton}", log.Lines);
         Assert.Contains(log.Lines, l => l.StartsWith("autoplay: press Continue Button", StringComparison.Ordinal));
         // The battle was fought to its end, so the game counted it.
         Assert.True(SLS.Data.BattleData.allBattleCount.Value >= 1);
@@ -52,20 +53,29 @@ public sealed class AutoplayGameTests : IDisposable
     }
 
     [Fact]
-    public void FromAFreshProfileItStaysOnTheMergeLevelWhereTheWayToBattleIsClosedWithoutAnError()
+    public void OnABattleLevelOpenedWithNothingToFightWithItGoesBackToTheMergeLevelWithoutAnError()
     {
         AnalyticsHelper.ResetSession();
         using var log = Log.Capture();
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 5 });
         var autoplay = AutoplayInput.Attach(host.Runtime, seed: 1);
         host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+        bool Playing() => autoplay.Director.Current?.Name == "merge level";
+        for (int frame = 0; frame < 60 * 20 && !Playing(); frame++) host.Step();
+        Assert.True(Playing());
 
-        // Longer than a screen may take before it counts as stuck.
-        for (int frame = 0; frame < 60 * 45; frame++) host.Step();
+        // As the testers' console does: straight to the battle level, no character owned yet.
+        Barrelborn.Game.Core.GameC.Instance.LoadLevel(Barrelborn.Game.Core.LevelKeyData.BattleLevel);
+        bool back = false;
+        for (int frame = 0; frame < 60 * 30 && !back; frame++)
+        {
+            host.Step();
+            back = log.Lines.Contains("autoplay: press Back Button") && ScreenView.IsLoaded(GameScenes.MergeLevel) && !ScreenView.IsLoaded(GameScenes.BattleLevel);
+        }
 
-        Assert.Equal("merge level", autoplay.Director.Current?.Name);
-        Assert.Contains("autoplay: no character to fight with yet: the way to battle stays closed", log.Lines);
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("autoplay: press", StringComparison.Ordinal) && !l.Contains("advert"));
+        Assert.True(back, string.Join(" | ", log.Lines.Where(l => l.StartsWith("autoplay:", StringComparison.Ordinal))));
+        Assert.Contains("autoplay: nothing to fight with yet: back to the merge level", log.Lines);
+        Assert.Equal(0, SLS.Data.BattleData.allBattleCount.Value);
         Assert.Empty(log.Errors);
     }
 

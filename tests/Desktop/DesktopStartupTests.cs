@@ -52,6 +52,9 @@ public sealed class DesktopStartupTests : IDisposable
     [InlineData("--frame-stats {root}", "--frame-stats")]
     [InlineData("--frame-stats {file}/frames.csv", "--frame-stats")]
     [InlineData("--frame-stats /proc/frames.csv", "--frame-stats")]
+    [InlineData("--record-audio {root}", "--record-audio")]
+    [InlineData("--record-audio {file}/run.wav", "--record-audio")]
+    [InlineData("--record-audio /proc/run.wav", "--record-audio")]
     [InlineData("--bare-bench --bench-report {root}", "--bench-report")]
     [InlineData("--bare-bench --bench-report /proc/bench.txt", "--bench-report")]
     [InlineData("--bench-report bench.txt", "--bench-report only goes with --bare-bench")]
@@ -108,7 +111,8 @@ public sealed class DesktopStartupTests : IDisposable
         string report = Path.Combine(root, "bench.txt");
         System.IO.File.WriteAllText(report, "an older report");
 
-        var (startup, exitCode, output, errors) = Start($"--frame-stats {stats} --screenshot-dir {root}/shots --bare-bench --bench-report {report} --size 360x640");
+        string wav = Path.Combine(root, "sound", "run.wav");
+        var (startup, exitCode, output, errors) = Start($"--frame-stats {stats} --screenshot-dir {root}/shots --bare-bench --bench-report {report} --size 360x640 --record-audio {wav}");
 
         using (startup)
         {
@@ -122,6 +126,7 @@ public sealed class DesktopStartupTests : IDisposable
         }
         Assert.True(Directory.Exists(Path.Combine(root, "shots")));
         Assert.False(System.IO.File.Exists(stats));
+        Assert.False(System.IO.File.Exists(wav));
         Assert.Equal("an older report", System.IO.File.ReadAllText(report));
         Assert.Empty(Directory.GetFiles(Path.Combine(root, "shots")));
     }

@@ -14,6 +14,7 @@ public class DemoSceneTests
     [InlineData(FxCrowdScene.DressedName)]
     [InlineData(GalleryCrowdScene.Name)]
     [InlineData(UiPolishScene.Name)]
+    [InlineData(SoundBoardScene.Name)]
     public void DemoScenePlaysWithoutErrors(string scene)
     {
         using var log = Log.Capture();

@@ -22,6 +22,9 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or any ancestor; lets caches know when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever any transform gains or loses a child, so caches of whole subtrees know when to look again.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -268,6 +271,7 @@ public class Transform : Component
         {
             obj.Scene?.AddRoot(obj);
         }
+        HierarchyVersion++;
 
         if (worldPositionStays)
         {
@@ -292,6 +296,7 @@ public class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        HierarchyVersion++;
         child.MarkDirty();
         OnHierarchyChanged();
     }
@@ -300,6 +305,7 @@ public class Transform : Component
     {
         children.Remove(child);
         child.parent = null;
+        HierarchyVersion++;
         child.MarkDirty();
         OnHierarchyChanged();
     }

@@ -17,6 +17,7 @@ public sealed record HostOptions
           --screenshot-dir DIR    save a PNG of the window every few seconds into DIR
           --frame-stats FILE      write one CSV row per frame: frame, update ms, draw ms, frame ms, bytes allocated
           --uncapped              ignore the game's frame-rate cap, for measuring
+          --record-audio FILE     write the mixed sound of the whole run to FILE (WAV, 48 kHz, 16-bit stereo)
           --scene NAME            open this registered scene instead of the game's first scene (names below)
           --physics-demo          open the physics and navigation demo
           --fx-demo               open the effects demo (outlines, dissolve, grey look, tornado, shadows, particles, photos)
@@ -41,6 +42,8 @@ public sealed record HostOptions
     public string? ScreenshotDirectory { get; init; }
     /// <summary>The CSV file for per-frame statistics; null for none.</summary>
     public string? FrameStatsPath { get; init; }
+    /// <summary>The WAV file the mixed sound of the run is recorded into; null for none.</summary>
+    public string? RecordAudioPath { get; init; }
     /// <summary>Runs as fast as possible whatever frame rate the game asks for.</summary>
     public bool Uncapped { get; init; }
     /// <summary>Only print the usage.</summary>
@@ -116,6 +119,10 @@ public sealed record HostOptions
                 case "--frame-stats":
                     if (Value() is not { Length: > 0 } file) return Fail(out error, "--frame-stats needs a file.");
                     options = options with { FrameStatsPath = file };
+                    break;
+                case "--record-audio":
+                    if (Value() is not { Length: > 0 } wav) return Fail(out error, "--record-audio needs a file, e.g. run.wav.");
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h))

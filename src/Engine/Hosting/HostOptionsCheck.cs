@@ -15,6 +15,7 @@ public static class HostOptionsCheck
         return OutputPaths.CheckDataDirectory(dataOption, options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory())
             ?? OutputPaths.CheckDirectory("--screenshot-dir", options.ScreenshotDirectory)
             ?? OutputPaths.CheckFile("--frame-stats", options.FrameStatsPath)
+            ?? OutputPaths.CheckFile("--record-audio", options.RecordAudioPath)
             ?? Scene(options.StartScene, sceneNames);
     }
 

@@ -18,6 +18,7 @@ public sealed class Mesh : IAsset
     private Vector3[]? normals;
     private Color[]? colors;
     private Vector2[]? uv;
+    private byte[]? partIndices;
     private int[] triangles = [];
     private readonly List<BlendShape> blendShapes = new();
 
@@ -35,6 +36,12 @@ public sealed class Mesh : IAsset
 
     /// <summary>Texture coordinates per vertex, v = 0 at the bottom of the texture.</summary>
     public Vector2[]? Uv { get => uv; set { uv = value; MarkChanged(); } }
+
+    /// <summary>
+    /// Per vertex, the part of a merged model it belongs to: an index into the part matrices the
+    /// draw supplies (see <see cref="ModelBatch"/>). Null for a mesh placed whole by one matrix.
+    /// </summary>
+    public byte[]? PartIndices { get => partIndices; set { partIndices = value; MarkChanged(); } }
 
     /// <summary>Vertex indices, three per triangle.</summary>
     public int[] Triangles { get => triangles; set { triangles = value ?? []; MarkChanged(); } }

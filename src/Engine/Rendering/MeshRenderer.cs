@@ -3,9 +3,10 @@ namespace Barrelborn.Engine.Rendering;
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with its materials: the first is the
 /// base, each further one is drawn over it as an overlay (hit flashes, grey-outs), blended by
-/// its alpha when transparent. An inverted-hull outline is drawn around it when the renderer
-/// or its base material asks for one (see <see cref="OutlineEffect"/>). Enabled renderers on
-/// active objects are listed in <see cref="AllEnabled"/> for the backend.
+/// its alpha when transparent. An outline is drawn around it when the renderer or its base
+/// material asks for one (see <see cref="OutlineEffect"/>). Enabled renderers on active objects
+/// are listed in <see cref="AllEnabled"/> for the backend; a <see cref="ModelBatch"/> above it
+/// may draw it together with the rest of its model.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -22,6 +23,19 @@ public sealed class MeshRenderer : Behaviour
     [NonSerialized] private int boundsTransformVersion = -1;
     [NonSerialized] private int boundsMeshVersion = -1;
     [NonSerialized] private Mesh? boundsMesh;
+
+    // The merged model this renderer is a part of, and the last render-list build that drew it there.
+    [NonSerialized] internal ModelBatch? batch;
+    [NonSerialized] internal int batchedInBuild;
+
+    /// <summary>Bumped when a renderer that belongs to no merged model is enabled, so merged models above it look again.</summary>
+    internal static int LooseEnableVersion { get; private set; }
+
+    /// <summary>True while enabled on an active object (listed in <see cref="AllEnabled"/>).</summary>
+    internal bool IsListed => registryIndex >= 0;
+
+    /// <summary>The merged model that draws this renderer as one of its parts, or null when it draws on its own.</summary>
+    public ModelBatch? Batch => batch is { IsDestroyed: false } b ? b : null;
 
     /// <summary>Enabled renderers of active objects, in no particular order.</summary>
     public static IReadOnlyList<MeshRenderer> AllEnabled => enabled;
@@ -140,6 +154,7 @@ public sealed class MeshRenderer : Behaviour
     {
         registryIndex = enabled.Count;
         enabled.Add(this);
+        if (batch is null) LooseEnableVersion++;
     }
 
     protected override void OnDisable()

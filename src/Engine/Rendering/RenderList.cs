@@ -4,15 +4,19 @@ using Barrelborn.Engine.Effects;
 namespace Barrelborn.Engine.Rendering;
 
 /// <summary>
-/// What one camera draws, in order: the enabled renderers, contact shadows and particle systems
-/// on layers in its culling mask whose bounds touch its view (only those under the camera when it
-/// renders its children only), by ascending render queue; within opaque queues nearest first (less
-/// overdraw), within transparent ones farthest first (correct blending). Overlays follow their
-/// base; particles sit in the transparent queue.
+/// What one camera draws, in order: the enabled renderers, merged models, contact shadows and
+/// particle systems on layers in its culling mask whose bounds touch its view (only those under
+/// the camera when it renders its children only), by ascending render queue; within opaque queues
+/// by texture and sides (so draws that bind the same follow one another), then nearest first;
+/// within transparent ones farthest first (correct blending). Overlays follow their base;
+/// particles sit in the transparent queue.
 /// </summary>
 public sealed class RenderList
 {
     private static readonly Comparison<RenderItem> order = Compare;
+    private static int builds;
+
+    private readonly List<Material> overlays = new();
 
     /// <summary>The draws of the last <see cref="Build"/>, in order.</summary>
     public List<RenderItem> Items { get; } = new();
@@ -27,12 +31,23 @@ public sealed class RenderList
         var frustum = new Frustum(camera.ViewProjection);
         int mask = camera.CullingMask;
         var only = camera.RenderChildrenOnly ? t : null;
+        int stamp = ++builds;
+
+        var batches = ModelBatch.AllEnabled;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!Passes(batch, mask, only)) continue;
+            batch.Refresh();
+            if (!batch.Prepare(stamp, out var bounds) || !frustum.Intersects(bounds)) continue;
+            AddBatch(batch, Vector3.Dot(bounds.Center - eye, forward));
+        }
 
         var renderers = MeshRenderer.AllEnabled;
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!Passes(renderer, mask, only)) continue;
+            if (renderer.batchedInBuild == stamp || !Passes(renderer, mask, only)) continue;
             var mesh = renderer.Mesh;
             var materials = renderer.SharedMaterials;
             if (mesh is null || mesh.TriangleCount == 0 || materials.Count == 0) continue;
@@ -41,6 +56,7 @@ public sealed class RenderList
             float depth = Vector3.Dot(bounds.Center - eye, forward);
             var world = renderer.Transform.LocalToWorld;
             int queue = materials[0].RenderQueue;
+            long state = ModelBatch.DrawStateKey(materials[0]);
             bool hasOutline = renderer.TryGetOutline(out float outline, out var outlineColor);
             for (int i = 0; i < materials.Count; i++)
             {
@@ -55,6 +71,7 @@ public sealed class RenderList
                     LocalToWorld = world,
                     Depth = depth,
                     Queue = queue,
+                    StateKey = state,
                     OutlineWidth = i == 0 && hasOutline ? outline : 0f,
                     OutlineColor = outlineColor,
                 });
@@ -72,7 +89,7 @@ public sealed class RenderList
             var material = shadow.Material;
             Items.Add(new RenderItem
             {
-                Kind = RenderItemKind.Mesh,
+                Kind = RenderItemKind.Shadow,
                 Source = shadow,
                 Mesh = mesh,
                 Material = material,
@@ -102,6 +119,86 @@ public sealed class RenderList
         Items.Sort(order);
     }
 
+    /// <summary>One item per run of the batch's drawn parts that share a draw, and one per overlay material over each run.</summary>
+    private void AddBatch(ModelBatch batch, float depth)
+    {
+        var parts = batch.Parts;
+        var chunks = batch.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            int end = chunk.FirstPart + chunk.PartCount, runStart = -1, runEnd = -1;
+            Material? runMaterial = null;
+            for (int p = chunk.FirstPart; p < end; p++)
+            {
+                if (!batch.IsLive(p)) continue;
+                var m = parts[p].SharedMaterials[0];
+                if (runMaterial is not null && ModelBatch.ShareDraw(runMaterial, m))
+                {
+                    runEnd = p + 1;
+                    continue;
+                }
+                if (runMaterial is not null) AddRun(batch, c, runStart, runEnd, runMaterial, depth);
+                runStart = p;
+                runEnd = p + 1;
+                runMaterial = m;
+            }
+            if (runMaterial is not null) AddRun(batch, c, runStart, runEnd, runMaterial, depth);
+        }
+    }
+
+    private void AddRun(ModelBatch batch, int chunk, int first, int end, Material material, float depth)
+    {
+        var item = new RenderItem
+        {
+            Kind = RenderItemKind.Batch,
+            Source = batch,
+            Batch = batch,
+            Chunk = chunk,
+            FirstPart = first,
+            EndPart = end,
+            Mesh = batch.Chunks[chunk].Mesh,
+            Material = material,
+            LocalToWorld = Matrix4x4.Identity,
+            Depth = depth,
+            Queue = material.RenderQueue,
+            StateKey = ModelBatch.DrawStateKey(material),
+        };
+        Items.Add(item);
+        overlays.Clear();
+        var parts = batch.Parts;
+        for (int p = first; p < end; p++)
+        {
+            if (!batch.IsLive(p)) continue;
+            var materials = parts[p].SharedMaterials;
+            for (int i = 1; i < materials.Count; i++)
+                if (!Contains(overlays, materials[i])) overlays.Add(materials[i]);
+        }
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            item.Material = overlays[i];
+            item.MaterialIndex = i + 1;
+            Items.Add(item);
+        }
+    }
+
+    private static bool Contains(List<Material> list, Material material)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], material)) return true;
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="part"/> of a batch item is drawn by it: always for a base, for an overlay only when the part wears that overlay.</summary>
+    public static bool DrawsPart(in RenderItem item, MeshRenderer part)
+    {
+        if (item.MaterialIndex == 0) return true;
+        var materials = part.SharedMaterials;
+        for (int i = 1; i < materials.Count; i++)
+            if (ReferenceEquals(materials[i], item.Material)) return true;
+        return false;
+    }
+
     private static bool Passes(Component source, int mask, Transform? only)
         => (mask & (1 << source.SceneObject.Layer)) != 0 && (only is null || source.Transform.IsChildOf(only));
 
@@ -127,8 +224,15 @@ public sealed class RenderList
     private static int Compare(RenderItem a, RenderItem b)
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-        if (a.Depth != b.Depth)
-            return a.Queue <= Material.LastOpaqueQueue ? a.Depth.CompareTo(b.Depth) : b.Depth.CompareTo(a.Depth);
+        if (a.Queue <= Material.LastOpaqueQueue)
+        {
+            if (a.StateKey != b.StateKey) return a.StateKey.CompareTo(b.StateKey);
+            if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
+        }
+        else if (a.Depth != b.Depth)
+        {
+            return b.Depth.CompareTo(a.Depth);
+        }
         int id = a.Source.InstanceId.CompareTo(b.Source.InstanceId);
         return id != 0 ? id : a.MaterialIndex.CompareTo(b.MaterialIndex);
     }

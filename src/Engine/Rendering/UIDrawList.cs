@@ -34,6 +34,29 @@ public sealed class UIDrawList
         t.TextOutlineColor = outlineColor;
     }
 
+    /// <summary>
+    /// Whether an opaque, unclipped, unrotated rectangle covers the whole window of this size, so
+    /// nothing drawn under the interface (the 3D picture) can show.
+    /// </summary>
+    public bool CoversWindow(int width, int height)
+    {
+        int depth = 0;
+        foreach (ref readonly var c in Commands)
+        {
+            if (c.Kind == UIDrawKind.PushClip) depth++;
+            else if (c.Kind == UIDrawKind.PopClip) depth = Math.Max(0, depth - 1);
+            if (depth > 0 || c.Kind != UIDrawKind.Shape || c.RotationDegrees != 0f || c.Fill != FillMethod.None) continue;
+            if (c.Shape == UIShape.Ellipse || (c.Shape == UIShape.RoundedRectangle && c.CornerRadius > 0f)) continue;
+            if (c.Color.A < 1f || (c.HasGradient && c.GradientBottom.A < 1f)) continue;
+            float x0 = c.Origin.X + MathF.Min(c.Rect.X * c.Scale.X, c.Rect.XMax * c.Scale.X);
+            float x1 = c.Origin.X + MathF.Max(c.Rect.X * c.Scale.X, c.Rect.XMax * c.Scale.X);
+            float y0 = c.Origin.Y + MathF.Min(c.Rect.Y * c.Scale.Y, c.Rect.YMax * c.Scale.Y);
+            float y1 = c.Origin.Y + MathF.Max(c.Rect.Y * c.Scale.Y, c.Rect.YMax * c.Scale.Y);
+            if (x0 <= 0f && y0 <= 0f && x1 >= width && y1 >= height) return true;
+        }
+        return false;
+    }
+
     public ref UIDrawCommand Add(UIDrawKind kind)
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);

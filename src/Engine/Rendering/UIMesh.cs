@@ -51,6 +51,17 @@ public sealed class UIMesh
         batch.Count += 3;
     }
 
+    /// <summary>Appends whole triangles (three vertices each) to the current batch.</summary>
+    public void AddVertices(ReadOnlySpan<UIVertex> triangles)
+    {
+        if (triangles.IsEmpty) return;
+        ref var batch = ref CurrentBatch();
+        if (VertexCount + triangles.Length > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, VertexCount + triangles.Length));
+        triangles.CopyTo(vertices.AsSpan(VertexCount));
+        VertexCount += triangles.Length;
+        batch.Count += triangles.Length;
+    }
+
     /// <summary>Appends an untextured triangle of one colour.</summary>
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, uint color)
         => AddTriangle(new UIVertex { Position = a, Color = color }, new UIVertex { Position = b, Color = color }, new UIVertex { Position = c, Color = color });

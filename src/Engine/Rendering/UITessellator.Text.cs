@@ -10,6 +10,12 @@ public sealed partial class UITessellator
     /// <summary>Outlines wider than a glyph's distances reach are drawn as wide as they reach.</summary>
     private const float LowestEdge = 0.03f;
 
+    /// <summary>
+    /// The widest text outline, in ems: below half the narrowest counter of the bundled faces (the
+    /// bold "e", "a" and "B"), so an outline grows with its text but never fills the holes of letters.
+    /// </summary>
+    public const float MaxOutlineEm = 0.04f;
+
     private readonly List<PlacedGlyph> glyphs = new(), outlines = new(), shadows = new();
 
     /// <summary>
@@ -64,14 +70,25 @@ public sealed partial class UITessellator
         float top = c.Rect.Y + (c.Rect.Height > 0f ? (c.Rect.Height - lineHeight) * 0.5f : 0f);
         float baseline = top + ((faces.LineHeightEm - faces.AscentEm - faces.DescentEm) * 0.5f + faces.AscentEm) * size;
         float pen = c.Rect.X;
-        float outline = MathF.Max(c.TextOutlineWidth, 0f);
+        float outline = Math.Clamp(c.TextOutlineWidth, 0f, MaxOutlineEm * size);
         bool outlined = outline > 0f && c.TextOutlineColor.A > 0f;
         bool shadowed = c.ShadowColor.A > 0f;
         bool faced = c.Color.A > 0f;
         float softness = MathF.Max(c.ShadowSoftness, 0f);
+        var shadowOffset = c.ShadowOffset;
+        var shadowTint = c.ShadowColor;
+        float excess = c.TextOutlineWidth - outline;
+        if (outlined && !shadowed && excess > 0f)
+        {
+            // What the outline may not take, a soft shadow below it gives: small captions keep their contrast.
+            shadowed = true;
+            shadowTint = c.TextOutlineColor.WithAlpha(c.TextOutlineColor.A * 0.85f);
+            shadowOffset = new Vector2(0f, MathF.Min(excess, MaxOutlineEm * size * 2f));
+            softness = MathF.Min(excess * 0.5f, MaxOutlineEm * size);
+        }
         // Like a shape's, the shadow falls straight down whatever the rotation and scales with the element.
-        var shift = c.ShadowOffset * Vector2.Abs(c.Scale);
-        uint faceColor = UIVertex.Pack(c.Color), outlineColor = UIVertex.Pack(c.TextOutlineColor), shadowColor = UIVertex.Pack(c.ShadowColor);
+        var shift = shadowOffset * Vector2.Abs(c.Scale);
+        uint faceColor = UIVertex.Pack(c.Color), outlineColor = UIVertex.Pack(c.TextOutlineColor), shadowColor = UIVertex.Pack(shadowTint);
         foreach (var rune in c.Text.EnumerateRunes())
         {
             int cp = rune.Value;

@@ -38,20 +38,29 @@ public sealed partial class UITessellator
         clipStack.Clear();
         clipped = false;
         var commands = list.Commands;
+        BeginReuse(commands.Length);
+        bool allReused = true;
         for (int i = 0; i < commands.Length;)
         {
-            if (commands[i].Kind == UIDrawKind.Text)
+            var kind = commands[i].Kind;
+            int n = kind == UIDrawKind.Text ? TextBlockLength(commands, i) : 1;
+            int start = mesh.VertexCount;
+            bool draws = kind is UIDrawKind.Shape or UIDrawKind.Texture or UIDrawKind.Text;
+            if (draws && TryReuse(commands, i, n, mesh)) { }
+            else if (kind == UIDrawKind.Text)
             {
-                int n = TextBlockLength(commands, i);
                 AppendTextBlock(commands.Slice(i, n), mesh);
-                i += n;
+                allReused = false;
             }
             else
             {
                 Append(in commands[i], mesh);
-                i++;
+                allReused &= !draws;
             }
+            Remember(commands, i, n, start, mesh);
+            i += n;
         }
+        EndReuse(commands.Length, mesh, allReused);
     }
 
     /// <summary>Adds one command's triangles (or clip change) to the mesh.</summary>

@@ -15,5 +15,8 @@ public static class Application
 
     public static bool IsQuitting => Runtime.QuitRequested;
 
+    /// <summary>True while the window has the focus and is not minimised (always, headless, unless a test says otherwise).</summary>
+    public static bool IsFocused => Runtime.Display.IsFocused && !Runtime.Display.IsMinimized;
+
     public static void Quit() => Runtime.QuitRequested = true;
 }

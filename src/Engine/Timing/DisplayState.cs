@@ -9,6 +9,12 @@ public sealed class DisplayState
     public int RenderHeight { get; set; } = 960;
     public bool FullScreenRequested { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus, as the host last reported (true headless).</summary>
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>Whether the window is minimised, as the host last reported.</summary>
+    public bool IsMinimized { get; set; }
+
     /// <summary>
     /// The host reports the window size. The render resolution keeps its fraction of the window,
     /// so a resized window neither stretches the scene nor loses the game's 75 % setting.

@@ -14,14 +14,13 @@ public sealed class Button : Selectable, IPointerClickHandler
     public UIEvent OnClick { get; } = new();
 
     /// <summary>Runs the click listeners when the button may respond; the event system calls it.</summary>
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
-    }
+    public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>Clicks the button from code (tutorial, tests) under the same conditions as a real click.</summary>
     public void Click()
     {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        UISystem.Existing?.ReportActivated(this);
+        OnClick.Invoke();
     }
 }

@@ -34,7 +34,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Flips the state when the toggle may respond; the event system calls it.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsActiveAndEnabled && IsInteractable()) IsOn = !isOn;
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        UISystem.Existing?.ReportActivated(this);
+        IsOn = !isOn;
     }
 
     protected override void OnEnable() => ShowState();

@@ -44,6 +44,9 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
     /// <summary>How far (window pixels) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Raised when a control responds to the player: a button clicked, a toggle flipped (before the control's own listeners).</summary>
+    public event Action<Selectable>? OnControlActivated;
+
     /// <summary>The enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -97,6 +100,8 @@ public sealed class UISystem : IRuntimeSystem, IUIDrawProvider, IDisposable
     {
         if (ReferenceEquals(Graphics.UIProvider, this)) Graphics.UIProvider = null;
     }
+
+    internal void ReportActivated(Selectable control) => OnControlActivated?.Invoke(control);
 
     internal void Register(Canvas canvas)
     {

@@ -90,15 +90,15 @@ public static class KindStyles
             new(Shoot, OneHanded, WeaponMechanism.None, Color.FromHex("FFB02E")));
     }
 
-    private static KindStyle Kind(ItemType kind, Vector3 torso, ChainSpec[] chains, PartSpec[] parts, WeaponStyle weapon)
+    private static KindStyle Kind(ItemType kind, Vector3 torso, ChainLayout[] chains, PartMount[] parts, WeaponStyle weapon)
         => new(kind, RigProportions.Chibi with { TorsoSize = torso }, chains, parts, weapon);
 
-    private static PartSpec Part(string name, RigBone bone, float x, float y, float z) => new(name, bone, new Vector3(x, y, z));
+    private static PartMount Part(string name, RigBone bone, float x, float y, float z) => new(name, bone, new Vector3(x, y, z));
 
-    private static ChainSpec Tail(int segments, Vector3 step) => new("Tail", RigBone.Spine, new(0f, -0.35f, -0.5f), step, segments, ChainSwing.Tail);
+    private static ChainLayout Tail(int segments, Vector3 step) => new("Tail", RigBone.Spine, new(0f, -0.35f, -0.5f), step, segments, ChainSwing.Tail);
 
-    private static ChainSpec Ear(string name, float side, Vector3 step) => new(name, RigBone.Head, new(side * 0.3f, 0.45f, 0f), step, 2, ChainSwing.Ear);
+    private static ChainLayout Ear(string name, float side, Vector3 step) => new(name, RigBone.Head, new(side * 0.3f, 0.45f, 0f), step, 2, ChainSwing.Ear);
 
-    private static ChainSpec Tentacle(string name, float side, float front)
+    private static ChainLayout Tentacle(string name, float side, float front)
         => new(name, RigBone.Spine, new(side * 0.32f, -0.45f, front * 0.32f), new(side * 0.05f, -0.07f, front * 0.05f), 3, ChainSwing.Tentacle);
 }

@@ -37,6 +37,8 @@ public static class PieceModels
             var collider = new SceneObject("Collider", root.Transform).AddComponent<BoxCollider>();
             collider.SetLocalBounds(all);
         }
+        // All its parts in one draw.
+        root.AddComponent<ModelBatch>();
         return root;
     }
 

@@ -19,6 +19,7 @@ public static class ProjectileModels
         foreach (var part in art.ProjectileParts()) ModelParts.Add(model.Transform, part, art.OwnSkin);
         var tumble = model.AddComponent<Tumble>();
         tumble.degreesPerSecond = ProjectileSpin(kind);
+        root.AddComponent<ModelBatch>();
         return root;
     }
 

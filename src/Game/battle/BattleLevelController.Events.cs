@@ -8,6 +8,7 @@ public sealed partial class BattleLevelController
     public void OnBattleEvent(in BattleEvent e)
     {
         replayLog?.OnBattleEvent(in e);
+        Audio.BattleSounds.Hear(in e);
         var view = ViewOf(e.Fighter);
         switch (e.Kind)
         {

@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Core;
 
@@ -34,6 +35,7 @@ public sealed class FaderBlackScreenAnimation : Behaviour, ISceneFaderAnimation
     public void Hide(Action? callback)
     {
         StopFades();
+        GameAudio.Play(Cue.FaderOpen);
         captionFade = loadingText.FadeTo(0f, captionFadeTime);
         imageFade = fadeImage.FadeTo(0f, fadeTime).SetDelay(captionFadeTime).OnComplete(callback);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Services;
 
 namespace Barrelborn.Game.Core;
@@ -47,12 +48,18 @@ public sealed class LoadingSceneController : Behaviour
             {
                 Log.Info("<color=green>Orvane inited</color>");
                 loadingFillImage.FillTo(1f, loadingMoveTiime);
+                GameAudio.Play(Cue.LoadingDone);
                 yield return Wait.Seconds(loadingMoveTiime);
                 sceneLoading.AllowActivation = true;
                 yield break;
             }
             // Without stop points the bar stays where it is and only the checks go on.
-            if (loadingStopPoint.Count > 0) loadingFillImage.FillTo(loadingStopPoint[stopIndex], loadingMoveTiime);
+            if (loadingStopPoint.Count > 0)
+            {
+                loadingFillImage.FillTo(loadingStopPoint[stopIndex], loadingMoveTiime);
+                // Each stop a little higher, so the bar is heard climbing.
+                GameAudio.Play(Cue.LoadingStep, pitch: 1f + 0.12f * stopIndex);
+            }
             yield return Wait.Seconds(loadingMoveTiime);
             yield return Wait.Seconds(Rand.Range(loadingStopPointWaitTine.X, loadingStopPointWaitTine.Y));
             stopIndex = Math.Min(stopIndex + 1, Math.Max(0, loadingStopPoint.Count - 1));

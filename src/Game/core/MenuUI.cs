@@ -9,6 +9,10 @@ public sealed class MenuUI : MonoSingleton<MenuUI>
     internal LevelUI levelUI = null!;
     internal CoinsUI coinsUI = null!;
 
+    /// <summary>The league board the end screens show, and the screen after a promotion; both on the league canvas.</summary>
+    public UI.LeagueUIController? leagueUIController;
+    public UI.NewLocationUIController? newLocationUIController;
+
     private GameC? game;
 
     protected override void Start()

@@ -10,7 +10,7 @@ namespace Barrelborn.Game.Data;
 /// null where a list, an entry or a text belongs is refused outright (<see cref="TryRead{T}"/>),
 /// by the loader and by whatever else brings design documents in, such as a remote configuration.
 /// </summary>
-public static class DesignDataCheck
+public static partial class DesignDataCheck
 {
     /// <summary>Every broken requirement, one sentence each; empty when the data is sound.</summary>
     /// <remarks>Nulls are reported alone: the other checks walk the lists they would break.</remarks>

@@ -42,6 +42,8 @@ public class MergeCharacter : Behaviour
         this.data = data;
         BuildModels(data);
         LookUpParts();
+        // A fixer that already knew the markers of an earlier model looks for the new ones.
+        if (SceneObject.GetComponentInChildren<Fx.AnimationHeightFix>() is { isFind: true } heightFix) heightFix.Rescan();
         if (animationController) animationController!.Setup(data);
         else Log.Error($"Character {SceneObject.Name} has no animation controller.");
         Subscribe();
@@ -110,6 +112,8 @@ public class MergeCharacter : Behaviour
         modelColliders = SceneObject.GetComponentsInChildren<Collider>();
         if (ragdoll is not null) modelColliders.RemoveAll(ragdoll.colliders.Contains);
         tails = SceneObject.GetComponentsInChildren<TailMotion>(includeInactive: true);
+        // Body, hands, weapon and face draw as one merged model, one call per character.
+        if (SceneObject.GetComponent<ModelBatch>() is null) SceneObject.AddComponent<ModelBatch>();
     }
 
     private void CollectRangeParts(SceneObject hand)

@@ -15,6 +15,10 @@ namespace Barrelborn.Game.Scenes;
 /// </summary>
 public static class BattleLevelScene
 {
+    /// <summary>Where the battle camera stands and looks at the start of a fight (the rig at the middle of the field).</summary>
+    public static readonly Vector3 CameraPosition = BattleCameraRig.CameraOffset;
+    public static readonly Vector3 CameraTarget = BattleCameraRig.LooksAt;
+    public const float CameraFieldOfView = BattleCameraRig.FieldOfView;
     public const int DamageNumbers = 24;
     public const string NicknamesFile = "nicknames.txt";
 

@@ -33,6 +33,17 @@ public static class Icons
         .Cut(c => c.Circle(new Vector2(0f, 0.36f), 0.11f))
         .Cut(c => c.Box(new Vector2(0f, -0.16f), new Vector2(0.085f, 0.3f), 0.05f)));
 
+    /// <summary>A video screen with a play arrow: the action costs a rewarded advert.</summary>
+    public static Sprite AdPlay() => Paint("Ad Play", p => p
+        .Box(new Vector2(0f, 0.04f), new Vector2(0.72f, 0.5f), 0.16f)
+        .Cut(c => c.Polygon(new(-0.2f, 0.3f), new(0.34f, 0.04f), new(-0.2f, -0.22f)))
+        .Box(new Vector2(0f, -0.66f), new Vector2(0.3f, 0.07f), 0.06f));
+
+    /// <summary>A bold cross: closes a window.</summary>
+    public static Sprite Close() => Paint("Close", p => p
+        .Line(new Vector2(-0.5f, -0.5f), new Vector2(0.5f, 0.5f), 0.3f)
+        .Line(new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f), 0.3f));
+
     private static IconPainter Speaker(IconPainter p) => p
         .Box(new Vector2(-0.5f, 0f), new Vector2(0.14f, 0.2f), 0.05f)
         .Polygon(new(-0.42f, 0.2f), new(-0.06f, 0.5f), new(-0.06f, -0.5f), new(-0.42f, -0.2f));

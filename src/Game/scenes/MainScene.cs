@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
@@ -8,12 +9,15 @@ namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// The scene that stays for the whole run: the save store and the design data, the game
-/// controller with the level loader, the menu with its HUD and end screens, and the fader.
+/// controller with the level loader, the menu with its HUD and end screens, the offers, and the fader.
 /// </summary>
 public static class MainScene
 {
     public const int MenuSortOrder = 10;
     public const int FaderSortOrder = 100;
+
+    /// <summary>The league board and the new-league screen, above the menu's end screens.</summary>
+    public const int LeagueSortOrder = 12;
 
     public static void Build(Scene scene)
     {
@@ -36,7 +40,12 @@ public static class MainScene
 
         new SceneObject("Review").AddComponent<MyReviewController>();
 
+        var audio = new SceneObject("Audio");
+        audio.AddComponent<SoundSwitch>();
+        audio.AddComponent<LevelMusic>();
+
         BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
+        ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);
         BuildFader();
         QaConsoleView.Build();
     }
@@ -50,6 +59,9 @@ public static class MainScene
         menu.settingsUI = SettingsPanel.Build(canvas.Transform, icons);
         menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
         menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
+        var league = LeagueScreens.Build(LeagueSortOrder);
+        menu.leagueUIController = league.board;
+        menu.newLocationUIController = league.newLocation;
     }
 
     private static void BuildFader()

@@ -1,13 +1,14 @@
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Services;
+using Barrelborn.Game.UI;
 
 namespace Barrelborn.Game.Scenes;
 
 /// <summary>
 /// A plain win or lose screen until the real ones come: a card with the result and one button
 /// that leaves as the real screens do (interstitial when one is ready, the level result to
-/// analytics, back to the merge level).
+/// analytics, then the items offer when it is due, and back to the merge level).
 /// </summary>
 public sealed class PlaceholderEndScreenUI : BaseEndScreenUI
 {
@@ -34,7 +35,7 @@ public sealed class PlaceholderEndScreenUI : BaseEndScreenUI
         if (Orvane.IsInterstitialAvailable(placement)) Orvane.ShowInterstitial(placement);
         if (playerWin) AnalyticsHelper.WinLevel();
         else AnalyticsHelper.FailLevel();
-        GameC.Instance.LoadLevel(LevelKeyData.MergeLevel);
+        OfferController.Instance.ContinueAfterBattle();
     }
 
     public static PlaceholderEndScreenUI Build(Transform canvas, bool playerWin)

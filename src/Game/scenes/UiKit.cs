@@ -1,4 +1,5 @@
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Scenes;
 
@@ -106,6 +107,8 @@ public static class UiKit
     {
         button.Interactable = false;
         button.Transform.LocalScale = Vector3.Zero;
-        button.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetDelay(delay).OnComplete(() => button.Interactable = true);
+        button.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetDelay(delay)
+            .OnStart(static () => GameAudio.Play(Cue.Pop, volume: 0.6f))
+            .OnComplete(() => button.Interactable = true);
     }
 }

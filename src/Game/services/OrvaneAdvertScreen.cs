@@ -1,5 +1,6 @@
 using System.Globalization;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 
 namespace Barrelborn.Game.Services;
 
@@ -30,6 +31,7 @@ public sealed class OrvaneAdvertScreen : Behaviour
     private Button closeButton = null!;
     private Button skipButton = null!;
     private int shownSeconds = -1;
+    private int musicDuck;
 
     /// <summary>Real seconds left until the advert has been watched.</summary>
     public float Remaining { get; private set; }
@@ -51,8 +53,18 @@ public sealed class OrvaneAdvertScreen : Behaviour
 
     protected override void Update()
     {
-        if (Remaining > 0f) Remaining = Math.Max(0f, Remaining - Time.UnscaledDeltaTime);
+        if (Remaining > 0f)
+        {
+            Remaining = Math.Max(0f, Remaining - Time.UnscaledDeltaTime);
+            if (Remaining == 0f && kind == Kind.Rewarded) GameAudio.Play(Cue.Reward);
+        }
         ShowProgress();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (musicDuck != 0 && EngineRuntime.HasCurrent) EngineRuntime.Current.GetSystem<GameAudioSystem>()?.ReleaseMusicDuck(musicDuck);
+        musicDuck = 0;
     }
 
     private void ShowProgress()
@@ -85,6 +97,9 @@ public sealed class OrvaneAdvertScreen : Behaviour
         screen.onClosed = onClosed;
         screen.BuildView(canvas.Transform);
         screen.ShowProgress();
+        // The game's music steps back while the advert plays, as it would under a real one.
+        screen.musicDuck = GameAudio.System.HoldMusicDuck(0.15f);
+        GameAudio.Play(Cue.Advert);
         return screen;
     }
 

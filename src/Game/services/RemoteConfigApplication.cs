@@ -53,7 +53,14 @@ public sealed class RemoteConfigApplication
     public void Setting(string key, string shown, Action write) => Tunable(key, shown, write);
 
     public void ShowItemsOfferEveryBattle(string key, int value)
-        => Tunable(key, value.ToString(CultureInfo.InvariantCulture), () => config.showItemsOfferEveryBattle = value);
+    {
+        if (RemoteConfigCheck.ShowItemsOfferEveryBattle(value) is { } problem)
+        {
+            Refuse(key, problem);
+            return;
+        }
+        Tunable(key, value.ToString(CultureInfo.InvariantCulture), () => config.showItemsOfferEveryBattle = value);
+    }
 
     public void EnableSnappingInInventory(string key, bool value)
         => Tunable(key, value.ToString(), () => config.isEnableSnappingInInventory = value);

@@ -33,6 +33,10 @@ public static class RemoteConfigCheck
         return null;
     }
 
+    /// <summary>Battles between two items offers: 0 switches the offer off; a negative count is no cadence.</summary>
+    public static string? ShowItemsOfferEveryBattle(int value)
+        => value < 0 ? $"{value} is a negative count of battles; 0 switches the offer off." : null;
+
     /// <summary>An integer draw range [min, max): min at least 0, max above min and at most <paramref name="cap"/>.</summary>
     public static string? Range(MinMax range, int cap)
     {

@@ -48,6 +48,8 @@ public class HostOptionsTests
     [InlineData("--smoke --uncapped", "--smoke")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--frame-stats", "--frame-stats")]
+    [InlineData("--record-audio", "--record-audio")]
+    [InlineData("--record-audio --smoke 3", "--record-audio")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("stray", "stray")]
     public void BadArgumentsAreRefusedNamingTheCulprit(string line, string named)
@@ -59,9 +61,10 @@ public class HostOptionsTests
     [Fact]
     public void PathsAndHelpReachTheRuntimeOptions()
     {
-        Assert.True(HostOptions.TryParse(["--data-dir", "save dir", "--frame-stats", "stats.csv", "-h"], out var options, out _));
+        Assert.True(HostOptions.TryParse(["--data-dir", "save dir", "--frame-stats", "stats.csv", "--record-audio=run.wav", "-h"], out var options, out _));
         Assert.True(options.Help);
         Assert.Equal("stats.csv", options.FrameStatsPath);
+        Assert.Equal("run.wav", options.RecordAudioPath);
         var runtime = options.ToRuntimeOptions(RuntimePlatform.Desktop);
         Assert.Equal(Path.GetFullPath("save dir"), runtime.DataDirectory);
         Assert.Equal(RuntimePlatform.Desktop, runtime.Platform);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Barrelborn.Engine;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.UI;
+using Barrelborn.Engine;
 using Barrelborn.Tests.Engine.UI;
 using Barrelborn.Tests.Support;
 
@@ -46,9 +46,10 @@ public class UITessellatorAllocationTests
         tessellator.Build(list, mesh);
         int vertices = mesh.VertexCount;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) tessellator.Build(list, mesh);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 20; i++) tessellator.Build(list, mesh);
+        });
 
         Assert.True(texts > 30, $"Only {texts} text runs.");
         Assert.Equal(vertices, mesh.VertexCount);

@@ -58,7 +58,7 @@ public class UITessellatorTextTests
         var font = fontName switch { "Regular" => Fonts.Regular, "Bold" => Fonts.Bold, _ => null };
         var faces = metrics.FacesOf(font)!;
         var list = new UIDrawList();
-        AddText(list, "Go 加载", font, outline: 4f);
+        AddText(list, "Go 加载", font, outline: 1.2f);
 
         var mesh = Tessellate(list, metrics, glyphs);
 
@@ -72,8 +72,8 @@ public class UITessellatorTextTests
             foreach (var v in Quad(mesh, i))
             {
                 Assert.Equal(UIVertex.Pack(Color.Black), v.Color);
-                // 4 px at 40 px is 0.1 em; the outline picture's 2 per em lower the edge by 0.2.
-                Assert.Equal(0.3f, v.Edge, 4);
+                // 1.2 px at 40 px is 0.03 em; the outline picture's 2 per em lower the edge by 0.06.
+                Assert.Equal(0.44f, v.Edge, 4);
             }
             Assert.Same(glyphs.PageOf(face), PageAt(mesh, i * 6));
             foreach (var v in Quad(mesh, 4 + i)) Assert.Equal(UIVertex.Pack(Color.White), v.Color);
@@ -121,7 +121,7 @@ public class UITessellatorTextTests
 
     [Theory]
     [InlineData(0f, 8f, 0.5f, 0.2f)]
-    [InlineData(4f, 8f, 0.3f, 0.2f)]
+    [InlineData(1.2f, 8f, 0.44f, 0.2f)]
     // Softer than the distances reach: the fade stops where they end, however soft it was asked to be.
     [InlineData(4f, 40f, 0.515f, 0.485f)]
     public void SoftShadowsFadeAcrossTheirEdgeWithinThePicturesReach(float outline, float softness, float edge, float fade)
@@ -229,7 +229,7 @@ public class UITessellatorTextTests
             t.Text = "Go 你";
             t.FontSize = 40f;
             t.Color = Color.White;
-            t.TextOutlineWidth = 4f;
+            t.TextOutlineWidth = 1.2f;
             t.TextOutlineColor = Color.Black;
         }, new UITessellator { Metrics = metrics, Glyphs = new BoxGlyphs() });
 
@@ -237,9 +237,9 @@ public class UITessellatorTextTests
         var v = mesh.Vertices;
         for (int i = 0; i < 18; i++)
         {
-            // Outline first: 4 px at 40 px is 0.1 em, at 2 per em the edge drops by 0.2.
+            // Outline first: 1.2 px at 40 px is 0.03 em, at 2 per em the edge drops by 0.06.
             Assert.Equal(UIVertex.Pack(Color.Black), v[i].Color);
-            Assert.Equal(0.3f, v[i].Edge, 4);
+            Assert.Equal(0.44f, v[i].Edge, 4);
         }
         for (int i = 18; i < 36; i++)
         {
@@ -256,5 +256,31 @@ public class UITessellatorTextTests
             t.TextOutlineColor = Color.Black;
         }, new UITessellator { Metrics = metrics, Glyphs = new BoxGlyphs() });
         Assert.True(wide.Vertices[0].Edge > 0f);
+    }
+
+    [Theory]
+    [InlineData(40f, 1f, 0.025f)]   // thin outlines stay as asked
+    [InlineData(40f, 8f, UITessellator.MaxOutlineEm)]   // 0.2 em would fill an "e": held at the limit
+    [InlineData(20f, 1.2f, UITessellator.MaxOutlineEm)]   // an outline kept at 40 px is held on smaller text
+    [InlineData(200f, 6f, 0.03f)]   // big text may carry a proportionally bigger one
+    public void OutlinesGrowWithTheTextButNeverFillTheHolesOfLetters(float size, float outline, float expectedEm)
+    {
+        var mesh = Tessellate(l =>
+        {
+            ref var t = ref l.Add(UIDrawKind.Text);
+            t.Rect = new Rect(0, 0, 900, 300);
+            t.Text = "e";
+            t.FontSize = size;
+            t.Color = Color.White;
+            t.TextOutlineWidth = outline;
+            t.TextOutlineColor = Color.Black;
+        }, new UITessellator { Metrics = new TrueTypeTextMetrics(), Glyphs = new BoxGlyphs() });
+
+        // The box glyphs hold 2 distance units per em around an edge at 0.5.
+        var drawn = mesh.Vertices.ToArray();
+        Assert.Equal(0.5f - expectedEm * 2f, drawn.First(v => v.Color == UIVertex.Pack(Color.Black)).Edge, 4);
+        // What the outline could not take comes back as a soft shadow of its colour, so small captions keep their contrast.
+        bool held = outline > UITessellator.MaxOutlineEm * size;
+        Assert.Equal(held, drawn.Any(v => v.Color == UIVertex.Pack(Color.Black.WithAlpha(0.85f)) && v.Softness > 0f));
     }
 }

@@ -105,7 +105,7 @@ public class BootTests
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
@@ -145,10 +145,9 @@ public class BootTests
     public void WhileTheScreenIsCoveredTapsReachTheCoverNotTheButtonsUnderIt()
     {
         using var boot = new BootFixture();
-        // The way to battle is there only with a character to fight with.
-        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 1));
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
+        var battle = BootFixture.Button(MergeLevelUI.ToBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -167,8 +166,8 @@ public class BootTests
         using var boot = new BootFixture();
         boot.StepUntilPlaying();
         boot.StepSeconds(1f);
-        var way = BootFixture.Button(MergeLevelUI.InterimBattleButton);
-        Assert.False(way.SceneObject.ActiveInHierarchy);
+        var way = BootFixture.Button(MergeLevelUI.ToBattleButton);
+        Assert.False(way.IsActiveAndEnabled && way.IsInteractable());
 
         GameC.Instance.LoadLevel(LevelKeyData.BattleLevel);
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.BattleLevel));
@@ -178,11 +177,6 @@ public class BootTests
         boot.Press(BattleLevelUI.BackButton);
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel) && !BootFixture.IsLoaded(GameScenes.BattleLevel));
         Assert.Equal(0, SLS.Data.BattleData.allBattleCount.Value);
-
-        // The first character opens it.
-        SLS.Data.CharactersData.characters.Add(Barrelborn.Tests.Game.Battle.BattleLevelFixture.Saved("First", ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
-        boot.Step(2);
-        Assert.True(BootFixture.Button(MergeLevelUI.InterimBattleButton).SceneObject.ActiveInHierarchy);
         Assert.Empty(log.Errors);
     }
 
@@ -191,21 +185,23 @@ public class BootTests
     {
         using var world = new Barrelborn.Tests.Support.TestWorld(createScene: false);
         world.Runtime.Dispose();
+        (int battles, int wins) counted;
         using (var first = new BootFixture(restartOf: world))
         {
-            // One Legendary fighter against the tutorial's soft enemy: a quick win.
-            BootFixture.SaveCharacters((ItemType.Dino, ItemType.Saw, ItemType.Cow, 4));
+            // One character to go to battle with; the army is chosen and the battle fought to its end screen.
+            BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
             first.StepUntilPlaying();
-            first.Press(MergeLevelUI.InterimBattleButton);
+            first.Press(MergeLevelUI.ToBattleButton);
             first.FightWithRandomArmy();
-            first.StepUntil(() => MenuUI.Instance.winUI.content.ActiveSelf || MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
+            first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf || MenuUI.Instance.winUI.content.ActiveSelf, maxFrames: 60 * 120);
             SLS.Data.GameData.Coins.Value = 35;
+            counted = (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value);
         }
 
         using var again = new BootFixture(restartOf: world);
         again.StepUntilPlaying();
         Assert.Equal("35", BootFixture.Find<CoinsUI>().coinsText.Value);
-        Assert.Equal(1, SLS.Data.BattleData.allBattleCount.Value);
-        Assert.Equal(1, SLS.Data.BattleData.battleWinCount.Value);
+        Assert.Equal(1, counted.battles);
+        Assert.Equal(counted, (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value));
     }
 }

@@ -32,7 +32,8 @@ public class RemoteConfigApplicationTests
         /// <summary>Every design asset and tunable as text, to tell that nothing changed.</summary>
         public string Snapshot() => JsonRecord.Write(Data.itemsData) + JsonRecord.Write(Data.playerStartItems) + JsonRecord.Write(Data.rarityData)
             + JsonRecord.Write(Data.rewardDropTable) + JsonRecord.Write(Data.rarityWeightTable) + JsonRecord.Write(Data.leagueValuesData)
-            + JsonRecord.Write(Config.minMaxPlayerDropCount) + JsonRecord.Write(Config.minMaxPlayerInLeague) + Config.enemyStatsCoef;
+            + JsonRecord.Write(Config.minMaxPlayerDropCount) + JsonRecord.Write(Config.minMaxPlayerInLeague) + Config.enemyStatsCoef
+            + " " + Config.showItemsOfferEveryBattle;
 
         public void Dispose()
         {
@@ -60,6 +61,7 @@ public class RemoteConfigApplicationTests
         { "EnemyStatsCoef", "0", "must be above 0" },
         { "EnemyStatsCoef", "-1", "must be above 0" },
         { "EnemyStatsCoef", "1000", "beyond any sane strength" },
+        { "ItemsOfferShowEveryBattle", "-1", "negative count of battles" },
         { "MinMaxRewardDropItems", """{"minCount":-1}""", "negative count" },
         { "MinMaxRewardDropItems", """{"minCount":5}""", "must be above minCount" },
         { "MinMaxPlayerInLeague", """{"maxCount":100000}""", "over the limit" },
@@ -88,6 +90,7 @@ public class RemoteConfigApplicationTests
         switch (key)
         {
             case "EnemyStatsCoef": apply.EnemyStatsCoef(key, float.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "ItemsOfferShowEveryBattle": apply.ShowItemsOfferEveryBattle(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture)); break;
             case "MinMaxRewardDropItems": apply.MinMaxRewardDropItems(key, value); break;
             case "MinMaxPlayerInLeague": apply.MinMaxPlayerInLeague(key, value); break;
             case "RewardDropTable": apply.RewardDropTable(key, value); break;

@@ -1,0 +1,39 @@
+using Barrelborn.Engine.Physics;
+
+namespace Barrelborn.Game.Audio;
+
+/// <summary>
+/// Makes a body heard when it lands: its first contact plays <see cref="firstCue"/> (a piece
+/// splashing into the barrel), later knocks <see cref="cue"/> (settling on the pile), louder the
+/// harder it hits; contacts slower than <see cref="minSpeed"/> are silent. The cues' own data keeps
+/// a pile landing at once from playing every knock.
+/// </summary>
+public sealed class ImpactSound : Behaviour, ICollisionHandler
+{
+    public string firstCue = Cue.Splash;
+    public string cue = Cue.Settle;
+
+    /// <summary>Relative speed, m/s, below which a contact makes no sound.</summary>
+    public float minSpeed = 0.8f;
+
+    /// <summary>Relative speed, m/s, from which a contact is at full volume.</summary>
+    public float fullSpeed = 6f;
+
+    private bool landed;
+
+    /// <summary>The next contact counts as a first landing again (a piece picked up and dropped anew).</summary>
+    public void ResetLanding() => landed = false;
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        float speed = collision.RelativeVelocity.Length();
+        if (speed < minSpeed) return;
+        float loudness = Math.Clamp((speed - minSpeed) / Math.Max(0.01f, fullSpeed - minSpeed), 0f, 1f);
+        string played = landed ? cue : firstCue;
+        landed = true;
+        // Loudness grows with the square root of the hit, as the ear hears it, never quite silent.
+        if (played.Length > 0) GameAudio.Play(played, volume: 0.25f + 0.75f * MathF.Sqrt(loudness));
+    }
+
+    public void OnCollisionExit(Collision collision) { }
+}
