@@ -13,6 +13,9 @@ namespace Barrelborn.Autoplay.Players;
 /// </summary>
 public sealed class BattleLevelPlayer : ScreenPlayer
 {
+    /// <summary>Window pixels a second of a drag that scrolls the cards.</summary>
+    public const float ScrollSpeed = 500f;
+
     /// <summary>Seconds a charged button is looked at before it is pressed, at most.</summary>
     public const float MaxAim = 0.8f;
 
@@ -38,7 +41,7 @@ public sealed class BattleLevelPlayer : ScreenPlayer
 
     private static IEnumerable<AutoplayStep> ChooseAndFight(PlayContext play, BattleSceneUIController hud, CharacterChoiceUIController choice)
     {
-        yield return play.WaitUntil(() => choice.isCardsReady, 10f, "the cards of the army selection");
+        yield return play.WaitUntil(() => choice.isCardsReady && choice.isPanelShown, 10f, "the cards of the army selection");
         if (choice.charactersCount == 0)
         {
             yield return play.Note("nothing to fight with yet: back to the merge level");
@@ -89,14 +92,21 @@ public sealed class BattleLevelPlayer : ScreenPlayer
     private static IEnumerable<AutoplayStep> Tap(PlayContext play, CharacterChoiceUIController choice, CharacterUIPrefab card, bool taken)
     {
         var view = Viewport(choice);
-        for (int tries = 0; tries < 8 && view is not null && !Shows(view, card); tries++)
+        for (int tries = 0; tries < 6 && view is not null && !Shows(view, card); tries++)
         {
             var rect = view.ScreenRect;
             var centre = rect.Center;
-            // A card below the view: drag the grid up; one above: down.
-            float dy = CardCentreY(card) < rect.Center.Y ? rect.Height * 0.45f : -rect.Height * 0.45f;
-            yield return play.Perform(Gesture.DragTo(centre - new Vector2(0f, dy * 0.5f), centre + new Vector2(0f, dy * 0.5f), 1400f), "scroll the cards");
-            yield return play.Wait(0.4f);
+            // The grid dragged by as much as brings the card to the middle (at most most of a view), then held
+            // still before the lift, as one scrolls to a thing to tap: no fling past it.
+            float dy = Math.Clamp(centre.Y - CardCentreY(card), -rect.Height * 0.45f, rect.Height * 0.45f);
+            var drag = new Drag([centre - new Vector2(0f, dy * 0.5f), centre + new Vector2(0f, dy * 0.5f)], ScrollSpeed, holdBefore: 0.05f, holdAfter: 0.4f);
+            yield return play.Perform(drag, "scroll the cards");
+            yield return play.Wait(0.3f);
+        }
+        if (view is not null && !Shows(view, card))
+        {
+            yield return play.Fail($"{card.Name} cannot be scrolled into view (card {((RectTransform)card.Transform).ScreenRect}, view {view.ScreenRect})");
+            yield break;
         }
         var point = ScreenPoints.Inside((RectTransform)card.Transform, play.Random, 0.35f);
         if (point is null)

@@ -81,6 +81,9 @@ public sealed partial class CharacterChoiceUIController : Behaviour
     /// <summary>The screen has closed after the fight button: the battle has the field.</summary>
     public bool isClosed;
 
+    /// <summary>The panel has slid all the way in (it waits for the level to be uncovered first).</summary>
+    public bool isPanelShown;
+
     protected override void Start()
     {
         playerDisplayArmy = new MergeCharacter?[playerArmyHolders.Count];
@@ -192,7 +195,7 @@ public sealed partial class CharacterChoiceUIController : Behaviour
     private System.Collections.IEnumerator SlideIn(RectTransform panel)
     {
         yield return Wait.While(LevelCover.IsCovered);
-        panel.AnchorTo(new Vector2(panel.AnchoredPosition.X, 0f), showHideTime).SetEase(Ease.InOutQuart);
+        panel.AnchorTo(new Vector2(panel.AnchoredPosition.X, 0f), showHideTime).SetEase(Ease.InOutQuart).OnComplete(() => isPanelShown = true);
     }
 
     private float ScreenHeight()

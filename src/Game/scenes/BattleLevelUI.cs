@@ -227,10 +227,10 @@ public static class BattleLevelUI
         ((RectTransform)random.Transform).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, ButtonsBottom), new Vector2(300f, 160f), new Vector2(1f, 0f));
         if (random.SceneObject.GetComponentInChildren<Text>() is { } label)
         {
-            label.RectTransform.Stretch(left: 98f, bottom: 6f, right: 8f);
+            label.RectTransform.Stretch(left: 100f, bottom: 6f, right: 6f);
             label.Alignment = UIAlignment.MiddleLeft;
         }
-        BattleIcons.Place(random.Transform.GetChild(0), "Dice", BattleIcons.Dice(), new Vector2(0f, 0.5f), new Vector2(50f, 4f), 70f);
+        BattleIcons.Place(random.Transform.GetChild(0), "Dice", BattleIcons.Dice(), new Vector2(0f, 0.5f), new Vector2(46f, 4f), 66f);
         hud.randomButton = random;
 
         // Between the back and random buttons, a little wider and taller than both: the way on.
