@@ -11,7 +11,7 @@ dotnet build -c Release src/Desktop -v quiet -nologo >/dev/null
 xvfb-run -a -s "-screen 0 540x960x24" \
   dotnet src/Desktop/bin/Release/net10.0/Barrelborn.dll --size 540x960 --data-dir "$dir/data" \
   --scene BattleLevelBench --smoke 150 --frame-stats "$dir/frames.csv" "$@" >"$dir/log.txt" 2>&1 || true
-grep -o 'Battle level bench phase .*' "$dir/log.txt" | while read -r _ _ _ name _ range rest; do
+grep -o 'Battle level bench phase .*' "$dir/log.txt" | while read -r _ _ _ _ name _ range rest; do
   range=${range%,}
   first=${range%-*} last=${range#*-}
   bench/merge/phase-stats.sh "$dir/frames.csv" "$first" "$last" "${name%:}"
