@@ -11,7 +11,7 @@ namespace Barrelborn.Bench;
 /// <summary>
 /// The whole game on the headless host (fixed 1/60 s frames, everything drawn but the GPU's part):
 /// a save with three characters (two ranged, one close; or a copy of the save in --save DIR), the battle level entered from the merge
-/// level, and the battle fought to its end. Prints, for the frames of the fight, the update and
+/// level, the army chosen by the random button on the army selection, and the battle fought to its end. Prints, for the frames of the fight, the update and
 /// draw-preparation times, the meshes drawn, the managed bytes allocated per frame and the
 /// collections of each generation.
 /// </summary>
@@ -42,6 +42,13 @@ public static class BattleSceneBench
         host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
         StepUntil(host, () => SceneObject.FindFirst<GameC>() is { } game && SceneManager.Loaded.Any(s => s.Name == "MergeLevel"), 1200);
         GameC.Instance.LoadLevel(LevelKeyData.BattleLevel);
+        // The army selection: the whole army by the random button, then the fight.
+        StepUntil(host, () => SceneObject.FindFirst<CharacterChoiceUIController>() is { isCardsReady: true }, 1800);
+        var hud = BattleSceneUIController.Instance;
+        StepUntil(host, () => hud.randomButton!.IsInteractable(), 600);
+        hud.randomButton!.Click();
+        StepUntil(host, () => hud.startBattleButton!.IsActiveAndEnabled && hud.startBattleButton.IsInteractable(), 600);
+        hud.startBattleButton!.Click();
         StepUntil(host, () => SceneObject.FindFirst<BattleLevelController>()?.Battle?.playerArmy.FirstOrDefault()?.curEnemy is not null, 1800);
 
         var level = BattleLevelController.Instance;

@@ -1,5 +1,6 @@
 using Barrelborn.Autoplay;
 using Barrelborn.Autoplay.Director;
+using Barrelborn.Autoplay.Looking;
 using Barrelborn.Autoplay.Players;
 using Barrelborn.Engine;
 using Barrelborn.Game;
@@ -49,6 +50,59 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.True(SLS.Data.BattleData.allBattleCount.Value >= 1);
         Assert.Equal([GameScenes.Main, GameScenes.MergeLevel], SceneManager.Loaded.Select(s => s.Name));
         Assert.False(host.Runtime.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void OnABattleLevelOpenedWithNothingToFightWithItGoesBackToTheMergeLevelWithoutAnError()
+    {
+        AnalyticsHelper.ResetSession();
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 5 });
+        var autoplay = AutoplayInput.Attach(host.Runtime, seed: 1);
+        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+        bool Playing() => autoplay.Director.Current?.Name == "merge level";
+        for (int frame = 0; frame < 60 * 20 && !Playing(); frame++) host.Step();
+        Assert.True(Playing());
+
+        // As the testers' console does: straight to the battle level, no character owned yet.
+        Barrelborn.Game.Core.GameC.Instance.LoadLevel(Barrelborn.Game.Core.LevelKeyData.BattleLevel);
+        bool back = false;
+        for (int frame = 0; frame < 60 * 30 && !back; frame++)
+        {
+            host.Step();
+            back = log.Lines.Contains("autoplay: press Back Button") && ScreenView.IsLoaded(GameScenes.MergeLevel) && !ScreenView.IsLoaded(GameScenes.BattleLevel);
+        }
+
+        Assert.True(back, string.Join(" | ", log.Lines.Where(l => l.StartsWith("autoplay:", StringComparison.Ordinal))));
+        Assert.Contains("autoplay: nothing to fight with yet: back to the merge level", log.Lines);
+        Assert.Equal(0, SLS.Data.BattleData.allBattleCount.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void OnTheArmySelectionItChoosesAnArmyFightsAndFiresTheUltimatesWhenCharged()
+    {
+        AnalyticsHelper.ResetSession();
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 8 });
+        var autoplay = AutoplayInput.Attach(host.Runtime, seed: 3);
+        // Four sturdy characters after the tutorial: more cards than the army takes, and a fight long enough for ultimates.
+        Barrelborn.Tests.Game.Scenes.BootFixture.SaveCharacters((Barrelborn.Game.Data.ItemType.Cow, Barrelborn.Game.Data.ItemType.Saw, Barrelborn.Game.Data.ItemType.Dino, 3),
+            (Barrelborn.Game.Data.ItemType.Dino, Barrelborn.Game.Data.ItemType.Toaster, Barrelborn.Game.Data.ItemType.Cow, 3),
+            (Barrelborn.Game.Data.ItemType.Hydrant, Barrelborn.Game.Data.ItemType.Shears, Barrelborn.Game.Data.ItemType.Cow, 2),
+            (Barrelborn.Game.Data.ItemType.Shark, Barrelborn.Game.Data.ItemType.Cola, Barrelborn.Game.Data.ItemType.Zebra, 1));
+        var ftue = new Barrelborn.Game.Save.FTUEData();
+        ftue.isMainTutorialEnd.Value = true;
+        ftue.Save();
+        host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
+
+        bool Fought() => SceneObject.FindFirst<SaveLoadSystem>() is not null && SLS.Data.BattleData.allBattleCount.Value > 0;
+        for (int frame = 0; frame < 60 * 240 && !Fought(); frame++) host.Step();
+
+        Assert.Equal(1, SLS.Data.BattleData.allBattleCount.Value);
+        Assert.Contains("autoplay: press Fight Button", log.Lines);
+        Assert.Contains(log.Lines, l => l.StartsWith("autoplay: fire the ultimate of ", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 
     /// <summary>Merge level, then a battle, then its end screen, then the merge level again, in that order with anything between.</summary>

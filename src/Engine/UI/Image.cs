@@ -128,6 +128,8 @@ public sealed class Image : Graphic
 
     private void EmitShape(UIDrawList list, in GraphicContext context, Color color, bool filled)
     {
+        // Nothing to see (a clear catcher of taps, a cover faded out): no triangles to fill.
+        if (color.A <= 0f && (GradientBottom is not { } g || g.A <= 0f) && (OutlineWidth <= 0f || OutlineColor.A <= 0f) && ShadowColor.A <= 0f) return;
         ref var c = ref context.Add(list, UIDrawKind.Shape, context.Rect);
         c.Color = color;
         c.Shape = Shape;

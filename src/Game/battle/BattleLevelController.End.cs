@@ -12,8 +12,10 @@ public sealed partial class BattleLevelController
         var menu = SceneObject.FindFirst<MenuUI>();
         if (menu)
         {
-            (menu!.winUI as IBattleResultScreen)?.SetData(playerStartArmy, enemyStartArmy);
-            (menu.loseUI as IBattleResultScreen)?.SetData(playerStartArmy, enemyStartArmy);
+            var cards = ultimateUI ? ultimateUI!.selectedCharactersUI : new List<CharacterUIPrefab>();
+            var enemyPortraits = SceneObject.FindFirst<CharacterChoiceUIController>()?.selectedEnemyArmyTextures ?? new List<RenderTexture>();
+            (menu!.winUI as IBattleResultScreen)?.SetData(playerStartArmy, cards, enemyStartArmy, enemyPortraits);
+            (menu.loseUI as IBattleResultScreen)?.SetData(playerStartArmy, cards, enemyStartArmy, enemyPortraits);
         }
         if (SceneObject.FindFirst<GameC>() is { } game) game.LevelEnd(playerWin);
         else Log.Error("The battle ended with no game controller to hand the result to.");

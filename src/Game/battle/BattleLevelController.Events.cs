@@ -57,6 +57,7 @@ public sealed partial class BattleLevelController
                 break;
             case BattleEventKind.SlowTimeEnded:
                 isSlowTimeNow = false;
+                if (slowMotion) slowMotion!.Restore();
                 break;
             case BattleEventKind.BattleDecided:
                 isBattleEnd = true;

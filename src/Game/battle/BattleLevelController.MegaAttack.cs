@@ -25,6 +25,7 @@ public sealed partial class BattleLevelController
         flightAttached = PlayEffect(Pick(megaAttackFlyConnentedParticle), at, null, attacking.Transform);
         flightLeftBehind = PlayEffect(Pick(megaAttackFlyNoConnentedParticle), at, null, null);
         EnableFog(attacking);
+        if (slowMotion) slowMotion!.OnUltimateStart();
     }
 
     private void StopFlightEffects()
@@ -35,6 +36,8 @@ public sealed partial class BattleLevelController
 
     private void ShowLanding(BattleCharacterController attacking, bool ranged)
     {
+        if (slowMotion) slowMotion!.OnLanding();
+        Flash();
         Squash(attacking.Transform);
         Haptics.Play(megaAttackOnLandTaptic);
         if (megaAttackLandCameraShake is not null) ShakeCamera(megaAttackLandCameraShake);
@@ -44,6 +47,16 @@ public sealed partial class BattleLevelController
         foreach (var hit in megaAttackEnemyParticle)
             foreach (var target in ultimateTargets)
                 if (target) PlayEffect(hit, target.Transform.Position, Quaternion.Identity, Transform);
+    }
+
+    /// <summary>The slam whitens the screen for a moment, in real time, so it shows through the freeze-frame.</summary>
+    private void Flash()
+    {
+        if (!impactFlash) return;
+        var flash = impactFlash!;
+        Tweens.Kill(flash);
+        flash.Alpha = impactFlashAlpha;
+        Engine.UI.UITweens.FadeTo(flash, 0f, impactFlashTime).SetEase(Ease.OutQuad).SetUnscaled();
     }
 
     /// <summary>The attacker's height squashes on landing and springs back.</summary>

@@ -20,6 +20,14 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
     public const int MaxStepsPerFrame = 10;
 
     public StartCharactersSpawner? spawner;
+    public BattleCameraController? cameraController;
+    public UltimateUI? ultimateUI;
+    public UltimateSlowMotion? slowMotion;
+
+    /// <summary>A white cover over the field that flashes up when a mega attack slams down.</summary>
+    public Engine.UI.Image? impactFlash;
+    public float impactFlashAlpha = 0.55f;
+    public float impactFlashTime = 0.35f;
     public LocationController? location;
     public float megaAttackUpValue = 3f;
     public float megaAttackUpTime = 1f;
@@ -50,8 +58,17 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
     /// <summary>The seed of this battle's random source; 0 draws one from the game's random numbers at creation.</summary>
     public int seed;
 
-    /// <summary>Every random draw of the battle: the enemy army, critical rolls, enemy ultimate times, damage ranges.</summary>
+    /// <summary>Every random draw of the battle itself: critical rolls, enemy ultimate times, damage ranges.</summary>
     [NonSerialized] public RandomSource random = null!;
+
+    /// <summary>
+    /// The enemy army's draws, a stream of their own from the same seed: however long the player
+    /// takes to choose, the seed, the two armies and the presses of the ultimate buttons name the battle.
+    /// </summary>
+    [NonSerialized] public RandomSource armyRandom = null!;
+
+    /// <summary>Mixed into the seed for the enemy army's stream.</summary>
+    public const int ArmySeedSalt = 0x5EED_A7;
 
     /// <summary>When set before the battle is set up, every event of the battle is written to it (for replays and checks).</summary>
     [NonSerialized] public BattleEventLog? replayLog;
@@ -74,13 +91,16 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
         Time.TimeScale = 1f;
         if (seed == 0) seed = Rand.Range(1, int.MaxValue);
         random = new RandomSource(seed);
+        armyRandom = new RandomSource(seed ^ ArmySeedSalt);
+        // Before any Start: the army selection asks for the enemy before its first frame.
+        foreach (var rule in SceneObject.FindAll<BattleCharacterGeneratorRule>()) rule.random ??= armyRandom;
         Log.Info($"Battle seed {seed}");
     }
 
-    protected override void Start()
+    protected override void OnDestroy()
     {
-        // The enemy army is drawn from the battle's source too, so a seed and the player's army name a battle.
-        foreach (var rule in SceneObject.FindAll<BattleCharacterGeneratorRule>()) rule.random ??= random;
+        // A level left during a mega attack must not leave the next one in slow motion.
+        Time.TimeScale = 1f;
     }
 
     /// <summary>Spawns both armies and readies the battle; an empty army loses at once.</summary>
@@ -102,13 +122,8 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
             fighter.OnUseUlta += BlackEffect;
         }
         battle!.SetupBattle(FightersOf(playerArmy), FightersOf(enemyArmy));
-        // A player who owns no character yet can reach the battle until the army selection stops it;
-        // that is the game's own state, not bad input, so it is told, not reported as an error.
-        if (battle.setupProblem is { } problem)
-        {
-            if (playerArmy.Count == 0) Log.Info(problem);
-            else Log.Error(problem);
-        }
+        // The army selection never fights without an army: one that comes here is a fault.
+        if (battle.setupProblem is { } problem) Log.Error(problem);
     }
 
     /// <summary>The fight begins: the player's wave in a second, the enemy's four seconds later.</summary>
@@ -133,11 +148,16 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
             if (p is not EngineObject o || o) p.PauseOff();
     }
 
-    /// <summary>A fighter asks for its mega attack; it runs from the next battle step, unless another is running.</summary>
+    /// <summary>
+    /// A fighter asks for its mega attack. A player fighter's request is its button's press, a battle
+    /// input taken on the next step (where a charged button of a living fighter fires, unless another
+    /// mega attack runs); any other runs from the next step unless one is running.
+    /// </summary>
     public void BlackEffect(BattleCharacterController attacking)
     {
         if (battle is null || attacking.fighter is null) return;
-        battle.RequestUltimate(attacking.fighter);
+        if (attacking.IsPlayerArmy) battle.PressUltimateButton(attacking.fighter);
+        else battle.RequestUltimate(attacking.fighter);
     }
 
     /// <summary>The first death of a fighter: it leaves its living army and is marked fallen in its start army.</summary>
@@ -224,14 +244,30 @@ public sealed partial class BattleLevelController : MonoSingleton<BattleLevelCon
         return fighters;
     }
 
-    // The ultimate bar and the battle camera come with their own level parts; until then these stay empty.
-    private static void ShowUltimateButtons(List<BattleCharacterController> army) { }
+    private void ShowUltimateButtons(List<BattleCharacterController> army)
+    {
+        if (ultimateUI) ultimateUI!.Setup(army);
+    }
 
-    private static void HideUltimateButtons() { }
+    private void HideUltimateButtons()
+    {
+        if (ultimateUI) ultimateUI!.Hide();
+    }
 
-    private static void FrameArmies(List<BattleCharacterController> first, List<BattleCharacterController>? second) { }
+    private void FrameArmies(List<BattleCharacterController> first, List<BattleCharacterController>? second)
+    {
+        if (!cameraController) return;
+        if (second is null) cameraController!.AutoCenterLook(first);
+        else cameraController!.AutoCenterLook(first, second);
+    }
 
-    private static void EnableFog(BattleCharacterController attacking) { }
+    private void EnableFog(BattleCharacterController attacking)
+    {
+        if (cameraController) cameraController!.EnableFog(attacking);
+    }
 
-    private static void DisableFog(BattleCharacterController attacking) { }
+    private void DisableFog(BattleCharacterController attacking)
+    {
+        if (cameraController) cameraController!.DisableFog(attacking);
+    }
 }

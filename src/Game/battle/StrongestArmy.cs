@@ -4,9 +4,9 @@ using Barrelborn.Game.Save;
 namespace Barrelborn.Game.Battle;
 
 /// <summary>
-/// The army the rules choose for the player: the strongest saved characters by power (the earlier
-/// one first on a tie), at most three. A saved character whose items or rarity are not in the
-/// design data is left out, and named in the problems.
+/// The strongest army of a save: its strongest characters by power (the earlier one first on a
+/// tie), at most three, for tools and battles fought without the army selection. A saved
+/// character whose items or rarity are not in the design data is left out, and named in the problems.
 /// </summary>
 public static class StrongestArmy
 {

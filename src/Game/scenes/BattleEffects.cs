@@ -10,8 +10,15 @@ public static class BattleEffects
     private static readonly Color Hot = Color.FromHex("FF7A2F");
     private static readonly Color Spark = Color.FromHex("FFF6C9");
 
+    /// <summary>The slam of a mega attack: a hard jolt that dies quickly, not so wide that the narrowed view swings off the fight.</summary>
+    public static readonly ShakePreset SlamShake = ShakePreset.Explosion with
+    {
+        Magnitude = 3.2f, FadeOutTime = 0.75f, PositionInfluence = new Vector3(0.22f), RotationInfluence = new Vector3(1.1f, 0.8f, 1.8f),
+    };
+
     public static void Fill(BattleLevelController level)
     {
+        level.megaAttackLandCameraShake = SlamShake;
         level.megaAttackFlyConnentedParticle.Add(Template("Ultimate Aura", ps =>
         {
             ParticlePresets.Sparkle(ps, Gold);
@@ -26,8 +33,17 @@ public static class BattleEffects
         {
             ParticlePresets.HitBurst(ps, Hot);
             ps.look = ParticleLook.Ring;
-            ps.startSize = new Vector2(2.5f, 3f);
+            ps.startSize = new Vector2(4.5f, 5.5f);
+            ps.startLifetime = new Vector2(0.35f, 0.45f);
             Burst(ps, 2);
+        }));
+        level.megaAttackLandParticle.Add(Template("Slam Sparks", ps =>
+        {
+            ParticlePresets.HitBurst(ps, Gold);
+            ps.startSpeed = new Vector2(6f, 11f);
+            ps.startLifetime = new Vector2(0.4f, 0.7f);
+            ps.startSize = new Vector2(0.35f, 0.6f);
+            Burst(ps, 36);
         }));
         level.megaAttackLandParticle.Add(Template("Slam Dust", ps => Burst(ParticlePresets.SmokePuff(ps, new Color(0.95f, 0.9f, 0.8f, 0.85f)), 18)));
         level.megaAttackTrailParticle.Add(Template("Ultimate Trail", ps =>

@@ -7,22 +7,25 @@ using Barrelborn.Game.Fx;
 namespace Barrelborn.Game.Scenes;
 
 /// <summary>
-/// The battle level: its referee with the mega attack's values and effects, the spawner with the
-/// fighter template and the arena's spawn points, the battlefield loader, the enemy army
-/// generator, the damage-number pool and the battle camera; the battlefield itself comes as its
-/// own scene. Until the army selection screen exists, the armies the rules choose start at once.
+/// The battle level: its referee with the mega attack's values and effects and its slow motion,
+/// the spawner with the fighter template and the arena's spawn points, the battlefield loader, the
+/// enemy army generator, the damage-number pool, the battle camera rig with its veil, and the
+/// interface: the army selection screen over the field when the level opens, the HUD with the
+/// opponent search and the ultimate bar. The battlefield itself comes as its own scene.
 /// </summary>
 public static class BattleLevelScene
 {
-    public static readonly Vector3 CameraPosition = new(0f, 9.2f, -15f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 2f);
-    public const float CameraFieldOfView = 50f;
+    /// <summary>Where the battle camera stands and looks at the start of a fight (the rig at the middle of the field).</summary>
+    public static readonly Vector3 CameraPosition = BattleCameraRig.CameraOffset;
+    public static readonly Vector3 CameraTarget = BattleCameraRig.LooksAt;
+    public const float CameraFieldOfView = BattleCameraRig.FieldOfView;
     public const int DamageNumbers = 24;
+    public const string NicknamesFile = "nicknames.txt";
 
-    public static void Build(Scene scene) => Build(startArmies: true);
+    public static void Build(Scene scene) => Build(armySelection: true);
 
-    /// <summary>The level; without <paramref name="startArmies"/> nothing sets the battle up, for code that does it itself.</summary>
-    public static void Build(bool startArmies)
+    /// <summary>The level; without <paramref name="armySelection"/> nothing sets the battle up, for code that does it itself.</summary>
+    public static void Build(bool armySelection)
     {
         var enemies = new SceneObject("Enemy Army Generator");
         enemies.AddComponent<BattleCharacterGeneratorRule>();
@@ -36,15 +39,26 @@ public static class BattleLevelScene
         var root = new SceneObject("Battle Level");
         var level = root.AddComponent<BattleLevelController>();
         BattleEffects.Fill(level);
+        level.slowMotion = root.AddComponent<UltimateSlowMotion>();
         var location = root.AddComponent<LocationController>();
         location.locationData = BattlefieldTable.LocationData();
         level.location = location;
         level.spawner = Spawner(root.Transform, FighterTemplate.Build(number));
-        if (startArmies) root.AddComponent<StartingArmies>().location = location;
-
-        BuildCamera();
+        level.cameraController = BattleCameraRig.Build(Color.FromHex("9ADCF5"));
+        BattleLevelUI.Build(level, armySelection, Nicknames());
     }
 
+    /// <summary>The made-up names of the opponent search, one a line; a missing file is a fault, and the search rolls through a few names of its own.</summary>
+    public static string Nicknames()
+    {
+        var path = Path.Combine(DesignData.ShippedDirectory, NicknamesFile);
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The opponent names cannot be read from {path}: {e.Message}");
+            return "Rival\nChallenger\nContender";
+        }
+    }
     private static StartCharactersSpawner Spawner(Transform parent, BattleCharacterController fighter)
     {
         var spawner = new SceneObject("Spawner", parent).AddComponent<StartCharactersSpawner>();
@@ -65,16 +79,5 @@ public static class BattleLevelScene
             point.LocalEulerAngles = new Vector3(0f, BattleArena.FacingYaw(isPlayerArmy), 0f);
             into.Add(point);
         }
-    }
-
-    private static void BuildCamera()
-    {
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.ClearColor = Color.FromHex("9ADCF5");
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(CameraTarget);
-        cameraObject.AddComponent<CameraShake>();
     }
 }

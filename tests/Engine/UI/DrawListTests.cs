@@ -56,6 +56,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void AClearShapeDrawsNothingButStillTakesThePointerWhileAnOutlineShadowOrGradientOfItIsDrawn()
+    {
+        using var world = new TestWorld();
+        var canvas = UIKit.Canvas();
+        var catcher = UIKit.Image(canvas.Transform, "Catcher", Vector2.Zero, new Vector2(400, 400), Color.Clear);
+        Assert.Equal(0, UIKit.Draw(world).Count);
+        Assert.True(UISystem.Current.Raycast(new Vector2(540, 960), out var hit));
+        Assert.Same(catcher, hit.Graphic);
+
+        catcher.OutlineWidth = 4f;
+        Assert.Equal(1, UIKit.Draw(world).Count);
+        catcher.OutlineWidth = 0f;
+        catcher.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+        Assert.Equal(1, UIKit.Draw(world).Count);
+        catcher.ShadowColor = Color.Clear;
+        catcher.GradientBottom = Color.White;
+        Assert.Equal(1, UIKit.Draw(world).Count);
+    }
+
+    [Fact]
     public void CanvasGroupAlphaMultipliesDownTheHierarchy()
     {
         using var world = new TestWorld();

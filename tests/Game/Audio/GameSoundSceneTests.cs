@@ -55,7 +55,9 @@ public class GameSoundSceneTests
         Assert.True(audio.Mixer.StartedVoices > voices);
 
         boot.StepUntil(() => audio.CurrentMusic == Tune.BattleUpbeat);
-        // The battle plays itself: its waves, hits and deaths are heard, then the win.
+        // The army is chosen and the battle played: its waves, hits and deaths are heard, then the win.
+        PressWithThePointer(boot, world.Input, BattleLevelUI.RandomButton);
+        PressWithThePointer(boot, world.Input, BattleLevelUI.FightButton);
         var menu = MenuUI.Instance;
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         Assert.Contains(Cue.BattleStart, heard);
@@ -82,6 +84,8 @@ public class GameSoundSceneTests
         BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4));
         boot.StepUntilPlaying();
         PressWithThePointer(boot, world.Input, MergeLevelUI.ToBattleButton);
+        PressWithThePointer(boot, world.Input, BattleLevelUI.RandomButton);
+        PressWithThePointer(boot, world.Input, BattleLevelUI.FightButton);
         var menu = MenuUI.Instance;
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         boot.StepSeconds(2f);

@@ -93,6 +93,13 @@ internal sealed class BootFixture : IDisposable
         button.Click();
     }
 
+    /// <summary>On the army selection: the random button fills the army, then the fight button starts the battle.</summary>
+    public void FightWithRandomArmy()
+    {
+        Press(BattleLevelUI.RandomButton);
+        Press(BattleLevelUI.FightButton);
+    }
+
     /// <summary>Saves characters of the given items (by kind) and rarity number before the save store starts; call before the first step.</summary>
     public static void SaveCharacters(params (ItemType body, ItemType weapon, ItemType skin, int rarity)[] characters)
     {

@@ -112,7 +112,8 @@ public class BootTests
         boot.StepSeconds(0.8f);
         Assert.Equal(0f, faderImage.Alpha);
 
-        // The battle plays itself to its end and hands the win over; a second end in the level is ignored.
+        // The army is chosen, the battle plays to its end and hands the win over; a second end in the level is ignored.
+        boot.FightWithRandomArmy();
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         GameC.Instance.LevelEnd(false);
         Assert.True(menu.winUI.content.ActiveSelf);
@@ -159,6 +160,27 @@ public class BootTests
     }
 
     [Fact]
+    public void WithoutACharacterTheWayToBattleStaysClosedAndABattleLevelOpenedAnywayOffersOnlyTheWayBack()
+    {
+        using var log = Log.Capture();
+        using var boot = new BootFixture();
+        boot.StepUntilPlaying();
+        boot.StepSeconds(1f);
+        var way = BootFixture.Button(MergeLevelUI.ToBattleButton);
+        Assert.False(way.IsActiveAndEnabled && way.IsInteractable());
+
+        GameC.Instance.LoadLevel(LevelKeyData.BattleLevel);
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.BattleLevel));
+        boot.StepSeconds(1.5f);
+        Assert.False(BootFixture.Button(BattleLevelUI.FightButton).SceneObject.ActiveInHierarchy);
+        Assert.False(BootFixture.Button(BattleLevelUI.RandomButton).SceneObject.ActiveInHierarchy);
+        boot.Press(BattleLevelUI.BackButton);
+        boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel) && !BootFixture.IsLoaded(GameScenes.BattleLevel));
+        Assert.Equal(0, SLS.Data.BattleData.allBattleCount.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TheRecordsComeBackAfterARestart()
     {
         using var world = new Barrelborn.Tests.Support.TestWorld(createScene: false);
@@ -166,10 +188,11 @@ public class BootTests
         (int battles, int wins) counted;
         using (var first = new BootFixture(restartOf: world))
         {
-            // One character to go to battle with; the battle is fought to its end screen.
+            // One character to go to battle with; the army is chosen and the battle fought to its end screen.
             BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
             first.StepUntilPlaying();
             first.Press(MergeLevelUI.ToBattleButton);
+            first.FightWithRandomArmy();
             first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf || MenuUI.Instance.winUI.content.ActiveSelf, maxFrames: 60 * 120);
             SLS.Data.GameData.Coins.Value = 35;
             counted = (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value);

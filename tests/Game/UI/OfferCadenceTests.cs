@@ -74,6 +74,7 @@ public class OfferCadenceTests
         var offer = BootFixture.Find<ItemsOffer>();
         var menu = MenuUI.Instance;
         boot.Press(MergeLevelUI.ToBattleButton);
+        boot.FightWithRandomArmy();
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         bool won = menu.winUI.content.ActiveSelf;
         Assert.Equal(10, SLS.Data.BattleData.allBattleCount.Value);

@@ -114,6 +114,7 @@ public sealed partial class BattleSimulation
         foreach (var f in enemy) enemyStartArmyData.Add(f.battleData);
         foreach (var f in player) countedDeaths.Add(f);
         foreach (var f in enemy) countedDeaths.Add(f);
+        StartCharging();
         if (playerArmy.Count == 0)
         {
             setupProblem = "The player's army is empty; the battle is lost at once.";
@@ -136,10 +137,10 @@ public sealed partial class BattleSimulation
         foreach (var f in enemyArmy.ToArray()) f.StopBattle();
     }
 
-    /// <summary>Asks for <paramref name="fighter"/>'s mega attack from outside a step (the player's button); it runs at the start of the next step.</summary>
+    /// <summary>Asks for <paramref name="fighter"/>'s mega attack from outside a step, past any button; it runs at the start of the next step. The player's buttons go through <see cref="PressUltimateButton"/>.</summary>
     public void RequestUltimate(SimFighter fighter) => ultimateRequests.Enqueue(fighter);
 
-    /// <summary>One fixed step: requests, routines, the mega attack's motion, walking, then the attack clips.</summary>
+    /// <summary>One fixed step: requests and button presses, charges, routines, the mega attack's motion, walking, then the attack clips.</summary>
     public void Step()
     {
         StepIndex++;
@@ -147,6 +148,7 @@ public sealed partial class BattleSimulation
         scheduler.SetClock(StepIndex, now);
         foreach (var f in fighters) f.previousPosition = f.Position;
         while (ultimateRequests.Count > 0) BlackEffect(ultimateRequests.Dequeue());
+        TakeButtonInputs();
         scheduler.Tick(StepIndex, now);
         float dt = rules.stepTime;
         megaAttack?.Advance(this);

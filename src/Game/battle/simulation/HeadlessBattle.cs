@@ -30,6 +30,9 @@ public static class HeadlessBattle
         /// <summary>The player's fighters fire their ultimates as soon as they have charged (see <see cref="BattleSimulation.StartAutoUltimates"/>).</summary>
         public bool playerUltimates;
 
+        /// <summary>The player's ultimate presses to replay on their steps (see <see cref="BattleSimulation.presses"/>); none for a battle without them.</summary>
+        public List<UltimatePress> presses = new();
+
         /// <summary>Battle seconds after which an undecided battle is given up (a stalemate of god-mode fighters).</summary>
         public float timeLimit = 600f;
     }
@@ -63,6 +66,7 @@ public static class HeadlessBattle
         var enemy = Spawn(battle, setup.enemyArmy, false, [.. BattleArena.EnemyClose], [.. BattleArena.EnemyRange]);
         battle.SetupBattle(player, enemy);
         if (setup.playerUltimates) battle.StartAutoUltimates();
+        if (setup.presses.Count > 0) battle.ScriptPresses(setup.presses);
         return battle;
     }
 
