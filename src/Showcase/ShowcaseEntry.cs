@@ -46,5 +46,8 @@ public static class ShowcaseEntry
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
         table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
         table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);
+        table.Register(EndScreenScene.Name, EndScreenScene.BuildDemo);
+        table.Register(EndScreenScene.BenchName, EndScreenScene.BuildBench);
+        table.Register(EndScreenScene.LoopName, EndScreenScene.BuildLoop);
     }
 }
