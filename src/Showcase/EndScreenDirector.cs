@@ -22,6 +22,9 @@ public sealed class EndScreenDirector : Behaviour
         Demo,
         Bench,
         Loop,
+
+        /// <summary>One win played to its first reward, which then stays on the stage.</summary>
+        Hold,
     }
 
     public Mode mode;
@@ -51,7 +54,12 @@ public sealed class EndScreenDirector : Behaviour
         int screens = mode == Mode.Loop ? LoopScreens : int.MaxValue;
         for (int n = 1; n <= screens; n++)
         {
-            bool win = mode == Mode.Demo ? n % 3 != 0 : n % 2 == 1;
+            bool win = mode switch
+            {
+                Mode.Demo => n % 3 != 0,
+                Mode.Hold => true,
+                _ => n % 2 == 1,
+            };
             MarkFallen(win, n);
             var screen = (BattleEndScreenUI)(win ? menu.winUI : menu.loseUI);
             GameC.Instance.isEndLevel = false;
@@ -84,6 +92,8 @@ public sealed class EndScreenDirector : Behaviour
             yield return Wait.Until(() => (way = WayOn(screen)) is not null);
             yield return Wait.Seconds(look);
             if (WayOn(screen) != way) continue;
+            // Held: the first reward stays, its stage rendering every frame.
+            if (mode == Mode.Hold && screen is WinUI held && (way == held.claimButton || way == held.continueButton)) yield return Wait.Until(static () => false);
             way!.Click();
             if (way == screen.continueButton) yield break;
             yield return null;

@@ -15,19 +15,23 @@ namespace Barrelborn.Showcase;
 /// <see cref="EndScreenDirector"/> as a player would (--scene EndScreens): wins that climb the
 /// ladder with a promotion now and then, and losses. --scene EndScreenBench does the same on the
 /// largest board (forty opponents a step) for frame figures; --scene EndScreenLoop plays 200 end
-/// screens at six times the speed and logs the GPU texture count as it goes, for a leak check.
+/// screens at six times the speed and logs the GPU texture count as it goes, for a leak check;
+/// --scene EndScreenHold plays one win to its first reward and leaves it on the stage, for frame figures of the stage alone.
 /// </summary>
 public static class EndScreenScene
 {
     public const string Name = "EndScreens";
     public const string BenchName = "EndScreenBench";
     public const string LoopName = "EndScreenLoop";
+    public const string HoldName = "EndScreenHold";
 
     public static void BuildDemo(Scene scene) => Build(EndScreenDirector.Mode.Demo);
 
     public static void BuildBench(Scene scene) => Build(EndScreenDirector.Mode.Bench);
 
     public static void BuildLoop(Scene scene) => Build(EndScreenDirector.Mode.Loop);
+
+    public static void BuildHold(Scene scene) => Build(EndScreenDirector.Mode.Hold);
 
     private static void Build(EndScreenDirector.Mode mode)
     {

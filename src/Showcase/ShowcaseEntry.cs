@@ -49,5 +49,6 @@ public static class ShowcaseEntry
         table.Register(EndScreenScene.Name, EndScreenScene.BuildDemo);
         table.Register(EndScreenScene.BenchName, EndScreenScene.BuildBench);
         table.Register(EndScreenScene.LoopName, EndScreenScene.BuildLoop);
+        table.Register(EndScreenScene.HoldName, EndScreenScene.BuildHold);
     }
 }

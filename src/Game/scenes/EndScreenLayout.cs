@@ -79,9 +79,10 @@ public static class EndScreenLayout
 
         var content = UiKit.Fill("Content", root);
         screen.content = content.SceneObject;
+        // Opaque once faded in: the battle behind is then not drawn at all, which leaves the frame to the screens.
         var backdrop = win
-            ? UiKit.Backdrop(content, new Color(0.16f, 0.08f, 0.38f, 0.82f), new Color(0.42f, 0.16f, 0.42f, 0.9f))
-            : UiKit.Backdrop(content, new Color(0.08f, 0.1f, 0.26f, 0.86f), new Color(0.18f, 0.2f, 0.36f, 0.92f));
+            ? UiKit.Backdrop(content, Color.FromHex("2B1463"), Color.FromHex("6A2470"))
+            : UiKit.Backdrop(content, Color.FromHex("141A44"), Color.FromHex("2E3560"));
         // The backdrop takes the touches meant for the battle behind it.
         backdrop.RaycastTarget = true;
 

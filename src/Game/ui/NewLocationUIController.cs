@@ -131,6 +131,7 @@ public sealed class NewLocationUIController : Behaviour
         typing = StartRoutine(TypeName(LeagueSteps.Entry(league)?.leagueName ?? ""));
         StopRoutine(effects);
         effects = StartRoutine(PlayParticles());
+        Audio.GameAudio.Play(Audio.Cue.Promotion);
     }
 
     private IEnumerator TypeName(string name)
