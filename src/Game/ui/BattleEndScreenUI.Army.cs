@@ -1,4 +1,5 @@
 using System.Collections;
+using Barrelborn.Engine.UI;
 using Barrelborn.Game.Battle;
 
 namespace Barrelborn.Game.UI;
@@ -8,6 +9,32 @@ public abstract partial class BattleEndScreenUI
 {
     /// <summary>The cards of this showing, the player's first, in army order.</summary>
     public IReadOnlyList<WinUICharacterUIPrefab> Cards => cards;
+
+    /// <summary>
+    /// Brings the info part in from ten times its size (faded in, or at full alpha at once), the
+    /// versus emblem waiting flat, and the cards of an earlier showing gone.
+    /// </summary>
+    protected void OpenInfoPart(bool fadeIn)
+    {
+        vsSprite.LocalScale = Vector3.Zero;
+        Tweens.Kill(firstPart);
+        firstPart.Transform.LocalScale = new Vector3(10f);
+        firstPart.Alpha = fadeIn ? 0f : 1f;
+        firstPart.Interactable = true;
+        firstPart.SceneObject.SetActive(true);
+        if (fadeIn) firstPart.FadeTo(1f, 0.5f);
+        firstPart.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
+        ClearArmyParents();
+    }
+
+    /// <summary>The armies after half a second, a card a frame, then the versus emblem springs in.</summary>
+    protected IEnumerator ArmiesFaceOff()
+    {
+        yield return Wait.Seconds(0.5f);
+        yield return SpawnCards();
+        vsSprite.LocalScale = new Vector3(10f);
+        vsSprite.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic);
+    }
 
     /// <summary>Removes the cards of an earlier showing; the first child of each army parent is the layout's and stays.</summary>
     protected void ClearArmyParents()

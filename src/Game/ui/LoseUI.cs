@@ -43,19 +43,8 @@ public sealed class LoseUI : BattleEndScreenUI
     {
         LeagueButtons.PopIn(continueButtonInfoPart);
         LeaguePointReward();
-        vsSprite.LocalScale = Vector3.Zero;
-        Tweens.Kill(firstPart);
-        firstPart.Transform.LocalScale = new Vector3(10f);
-        firstPart.Alpha = 0f;
-        firstPart.Interactable = true;
-        firstPart.SceneObject.SetActive(true);
-        firstPart.FadeTo(1f, 0.5f);
-        firstPart.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
-        ClearArmyParents();
-        yield return Wait.Seconds(0.5f);
-        yield return SpawnCards();
-        vsSprite.LocalScale = new Vector3(10f);
-        vsSprite.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic);
+        OpenInfoPart(fadeIn: true);
+        yield return ArmiesFaceOff();
         restartButton.Interactable = true;
         restartButton.OnClick.RemoveAllListeners();
         restartButton.OnClick.AddListener(StartLeaguePart);

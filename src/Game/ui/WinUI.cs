@@ -87,20 +87,10 @@ public sealed class WinUI : BattleEndScreenUI
         LeaguePointReward();
         secondPart.Alpha = 0f;
         secondPart.SceneObject.SetActive(false);
-        vsSprite.LocalScale = Vector3.Zero;
-        Tweens.Kill(firstPart);
-        firstPart.Transform.LocalScale = new Vector3(10f);
-        firstPart.SceneObject.SetActive(true);
-        firstPart.Alpha = 1f;
-        firstPart.Interactable = true;
-        firstPart.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
+        OpenInfoPart(fadeIn: false);
         nextPartButton.OnClick.RemoveAllListeners();
         nextPartButton.OnClick.AddListener(StartLeaguePart);
-        ClearArmyParents();
-        yield return Wait.Seconds(0.5f);
-        yield return SpawnCards();
-        vsSprite.LocalScale = new Vector3(10f);
-        vsSprite.ScaleTo(1f, 0.5f).SetEase(Ease.OutElastic);
+        yield return ArmiesFaceOff();
         LeagueButtons.PopIn(nextPartButton);
         part = null;
     }
