@@ -3,6 +3,7 @@ using System.Globalization;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Navigation;
 using Barrelborn.Game.Battle.Simulation;
+using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Scenes;
 using LeagueEnum = Barrelborn.Game.Data.LeagueValuesData.LeagueEnum;
@@ -58,7 +59,7 @@ public static class BattleBench
         return 0;
     }
 
-    private static (string line, HeadlessBattle.Outcome outcome) Fight(DesignData design, IReadOnlyList<(string name, NavigationGrid? grid)> grids, int seed, int index, int size)
+    private static (string line, HeadlessBattle.Outcome outcome) Fight(DesignData design, IReadOnlyList<(LevelKeyData key, string name, NavigationGrid? grid)> grids, int seed, int index, int size)
     {
         int band = index % Bands.Length;
         var random = new RandomSource(seed);

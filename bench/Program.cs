@@ -18,6 +18,8 @@ var plain = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
     ["battle"] = BattleBench.Run,
     ["battle-scene"] = BattleSceneBench.Run,
     ["autoplay"] = AutoplayBench.Run,
+    ["merge-loop"] = Barrelborn.Bench.Merge.MergeLoopBench.Run,
+    ["balance"] = BalanceBench.Run,
 };
 if (args.Length > 0 && plain.TryGetValue(args[0], out var runPlain)) return runPlain(args[1..]);
 

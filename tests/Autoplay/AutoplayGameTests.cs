@@ -43,7 +43,7 @@ public sealed class AutoplayGameTests : IDisposable
         Assert.True(PlayedALoop(screens), "Screens played: " + string.Join(" → ", screens));
         Assert.Empty(log.Errors);
         Assert.Equal("loading screen", screens[0]);
-        Assert.Contains($"autoplay: press {MergeLevelUI.InterimBattleButton}", log.Lines);
+        Assert.Contains($"autoplay: press {MergeLevelUI.ToBattleButton}", log.Lines);
         Assert.Contains(log.Lines, l => l.StartsWith("autoplay: press Continue Button", StringComparison.Ordinal));
         // The battle was fought to its end, so the game counted it.
         Assert.True(SLS.Data.BattleData.allBattleCount.Value >= 1);

@@ -7,7 +7,7 @@ namespace Barrelborn.Tests.Showcase;
 public class MergeBenchTests
 {
     [Fact]
-    public void TheMergeBenchSwipesBothConveyorsThroughThePointerReportsEachPhaseAndQuits()
+    public void TheMergeBenchSwipesBothConveyorsMergesThroughThePointerReportsEachPhaseAndQuits()
     {
         using var log = Log.Capture();
         using var host = new HeadlessHost(new RuntimeOptions
@@ -28,11 +28,13 @@ public class MergeBenchTests
 
         Assert.True(host.Runtime.QuitRequested);
         var phases = log.Lines.Where(l => l.StartsWith("Merge bench phase", StringComparison.Ordinal)).ToList();
-        Assert.Equal(4, phases.Count);
+        Assert.Equal(["items-idle", "items-scroll", "characters-idle", "characters-scroll", "barrel-fill", "reveal", "shown"],
+            phases.Select(p => p.Split(' ')[3].TrimEnd(':')));
         var characters = SceneObject.FindFirst<CharactersInventoryController>()!;
         Assert.Equal(MergeBenchScene.Characters, characters.cells.Count);
-        // The switch was pressed: the characters conveyor is the one on screen.
-        Assert.Equal(characters.inventoryStartPos, characters.Transform.Position);
+        // The merge was made: a character more is stored and is on its podium.
+        Assert.Equal(MergeBenchScene.Characters + 1, Barrelborn.Game.Save.SLS.Data.CharactersData.characters.Count);
+        Assert.NotNull(SceneObject.FindFirst<CharacterPreviewController>()!.character);
         Assert.Empty(log.Errors);
     }
 }

@@ -12,6 +12,9 @@ public sealed class BattleLevelPlayer : ScreenPlayer
 {
     public override string Name => "battle level";
 
+    // Armies of merged characters can fight for well over half a minute.
+    public override float StuckAfterSeconds => 90f;
+
     public override bool Recognises(ScreenView screen) => ScreenView.OnSceneRoot<BattleLevelController>() is not null;
 
     public override IEnumerable<AutoplayStep> Play(PlayContext play)

@@ -11,6 +11,7 @@ public static class GameScreenPlayers
 {
     public static ScreenPlayerTable Create() =>
     [
+        new ReviewPromptPlayer(),
         new AdvertPlayer(),
         new SceneFaderPlayer(),
         new LoadingScreenPlayer(),

@@ -12,6 +12,9 @@ public sealed class FrameStats
     /// <summary>Records one frame.</summary>
     public void Add(FrameSample sample) => samples.Add(sample);
 
+    /// <summary>Forgets the frames recorded so far (keeping the room they took), for long runs summarised a stretch at a time.</summary>
+    public void Clear() => samples.Clear();
+
     /// <summary>Summarises the frames after the first <paramref name="skip"/> (warm-up).</summary>
     public FrameSummary Summarize(int skip = 0)
     {

@@ -7,12 +7,18 @@ namespace Barrelborn.Engine.Rendering;
 /// </summary>
 public abstract class Texture : IAsset
 {
+    private static int live;
+
     protected Texture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Textures need a positive size.");
         Width = width;
         Height = height;
+        Interlocked.Increment(ref live);
     }
+
+    /// <summary>Textures made and not yet released, in the whole process: a leak check counts these (every photo released with its frame).</summary>
+    public static int LiveCount => Volatile.Read(ref live);
 
     public int Width { get; }
     public int Height { get; }
@@ -39,6 +45,7 @@ public abstract class Texture : IAsset
     {
         if (IsReleased) return;
         IsReleased = true;
+        Interlocked.Decrement(ref live);
         TextureReleaser.Release(this);
     }
 }

@@ -36,7 +36,8 @@ internal sealed class TransformVectorTween : TweenCore
 
     protected override void Apply(float eased)
     {
-        var value = start + (end - start) * eased;
+        // At the end exactly the end value: start + (end - start) can miss it by a rounding step.
+        var value = eased == 1f ? end : start + (end - start) * eased;
         if (axis >= 0) value = VectorAxes.With(Read(), axis, VectorAxes.Get(value, axis));
         Write(value);
     }

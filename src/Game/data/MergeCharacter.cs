@@ -42,6 +42,8 @@ public class MergeCharacter : Behaviour
         this.data = data;
         BuildModels(data);
         LookUpParts();
+        // A fixer that already knew the markers of an earlier model looks for the new ones.
+        if (SceneObject.GetComponentInChildren<Fx.AnimationHeightFix>() is { isFind: true } heightFix) heightFix.Rescan();
         if (animationController) animationController!.Setup(data);
         else Log.Error($"Character {SceneObject.Name} has no animation controller.");
         Subscribe();

@@ -1,6 +1,7 @@
-using Barrelborn.Engine.UI;
+using Barrelborn.Engine.Effects;
 using Barrelborn.Game.Art;
 using Barrelborn.Game.Core;
+using Barrelborn.Game.Data;
 using Barrelborn.Game.Merge;
 
 namespace Barrelborn.Game.Scenes;
@@ -8,20 +9,21 @@ namespace Barrelborn.Game.Scenes;
 /// <summary>
 /// The merge level, the game's home screen: a portrait camera over the barrel in the middle and
 /// the conveyor in the bottom third, a warm key light and cool ambient, the sky-to-teal backdrop,
-/// both conveyors, the conveyor switch and the touch reader.
+/// both conveyors, the conveyor switch, the merge area with its photo slots and chance bar, the
+/// reveal's podium and rarity ladder, the character generator, the buttons and the touch reader.
 /// </summary>
 public static class MergeLevel
 {
-    public static readonly Vector3 CameraPosition = new(0f, 12.5f, -12f);
-    public static readonly Vector3 CameraTarget = new(0f, 1.5f, 0.3f);
+    public static readonly Vector3 CameraPosition = new(0f, 11f, -13f);
+    public static readonly Vector3 CameraTarget = new(0f, 2f, 0.5f);
     public const float FieldOfView = 38f;
 
-    public static readonly Vector3 BarrelPosition = new(0f, 0f, 2.8f);
+    public static readonly Vector3 BarrelPosition = new(0f, 0f, 2.9f);
     public const float BarrelScale = 1.4f;
     public const float StageRadius = 2.3f;
-    public static readonly Vector3 ConveyorShown = new(0f, 0.5f, -2.75f);
+    public static readonly Vector3 ConveyorShown = new(0f, 0.5f, -1.8f);
     public static readonly Vector3 ConveyorHidden = new(0f, -4.5f, -6f);
-    public static readonly Vector3 SwitchShown = new(0f, 0.12f, -0.9f);
+    public static readonly Vector3 SwitchShown = new(0f, 0.12f, 0.95f);
     public static readonly Vector3 SwitchHidden = new(0f, -6f, -4f);
 
     /// <summary>The conveyors' tuning, as the editor sets it.</summary>
@@ -56,14 +58,22 @@ public static class MergeLevel
         var characters = MergeConveyors.Characters(settings, ConveyorShown, charactersHidden, autoDrop, camera);
         var change = MergeSwitch.Build(SwitchShown, SwitchHidden);
 
+        var (_, slots) = MergeLevelUI.Build(MergeArea.Capacity);
+        var area = MergeArea.Build(BarrelPosition, slots);
+        var preview = MergePreview.Build(BarrelPosition, DataHolder.Instance.rarityData);
+
+        var generator = new SceneObject("Character Generator");
+        generator.AddComponent<MergeCharacterGeneratorRule>();
+        generator.AddComponent<CharacterGenerator>();
+
         var controller = new SceneObject("Merge Scene").AddComponent<MergeSceneController>();
         controller.itemsInventory = items;
         controller.charactersInventory = characters;
+        controller.selectedObject = area;
+        controller.characterPreview = preview;
         controller.changeInventory = change;
         controller.inventoryChangeTime = 0.5f;
         new SceneObject("Input System").AddComponent<InputSystem>();
-
-        MergeLevelUI.Build();
     }
 
     private static Camera Camera()
@@ -75,6 +85,7 @@ public static class MergeLevel
         camera.FarClip = 200f;
         holder.Transform.Position = CameraPosition;
         holder.Transform.LookAt(CameraTarget);
+        holder.AddComponent<CameraShake>();
         return camera;
     }
 
@@ -99,24 +110,5 @@ public static class MergeLevel
         stage.Transform.Position = BarrelPosition + new Vector3(0f, 0.02f, 0f);
         stage.AddComponent<MeshFilter>().Mesh = StageArt.Stage(StageRadius);
         stage.AddComponent<MeshRenderer>().SharedMaterial = StageArt.Lit("Barrel Stage");
-
-        var barrel = new SceneObject("Barrel");
-        barrel.Transform.Position = BarrelPosition + new Vector3(0f, 0.02f, 0f);
-        barrel.Transform.LocalScale = new Vector3(BarrelScale);
-        Part(barrel, "Staves", BarrelArt.Body(), BarrelArt.BodyMaterial());
-        Part(barrel, "Brew", BarrelArt.BrewSurface(), BarrelArt.BrewMaterial());
-        Part(barrel, "Face", BarrelArt.Face(), BarrelArt.FaceMaterial());
-        var shadow = barrel.AddComponent<BlobShadow>();
-        shadow.Size = 2.5f;
-        shadow.Opacity = 0.45f;
-        shadow.GroundInParentSpace = false;
-        shadow.GroundHeight = 0.02f;
-    }
-
-    private static void Part(SceneObject owner, string name, Mesh mesh, Material material)
-    {
-        var part = new SceneObject(name, owner.Transform);
-        part.AddComponent<MeshFilter>().Mesh = mesh;
-        part.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 }

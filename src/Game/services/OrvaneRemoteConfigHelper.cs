@@ -32,8 +32,8 @@ public sealed class OrvaneRemoteConfigHelper : Behaviour
         else Log.Info($"<color=blue>Remote config ({Source}):</color> no game configuration was delivered; the defaults stay");
     }
 
-    /// <summary>Applies <paramref name="gameConfig"/> over the tunable values and the design data, in the record's order.</summary>
-    public static void ApplyGameConfig(OrvaneGameConfig gameConfig)
+    /// <summary>Applies <paramref name="gameConfig"/> over the tunable values and the design data, in the record's order; returns what was taken and refused.</summary>
+    public static RemoteConfigApplication ApplyGameConfig(OrvaneGameConfig gameConfig)
     {
         ArgumentNullException.ThrowIfNull(gameConfig);
         var holder = DataHolder.Instance;
@@ -56,5 +56,6 @@ public sealed class OrvaneRemoteConfigHelper : Behaviour
         apply.RarityData(nameof(OrvaneGameConfig.RarityData), gameConfig.RarityData);
         apply.StartItems(nameof(OrvaneGameConfig.StartItems), gameConfig.StartItems);
         apply.Commit();
+        return apply;
     }
 }

@@ -94,7 +94,15 @@ public sealed class RemoteConfigHelper : Behaviour
             Log.Error($"Remote config ({Source}): the fetch failed, the current values stay: {response.error}");
             return;
         }
-        var config = service!.appConfig;
+        Apply(service!.appConfig);
+    }
+
+    /// <summary>
+    /// Applies <paramref name="config"/> over the tunables and the design data, as a delivered fetch
+    /// does (its cooldown included), and returns the application with what it took and refused.
+    /// </summary>
+    public RemoteConfigApplication Apply(RemoteAppConfig config)
+    {
         var apply = new RemoteConfigApplication(Source, RemoteConfigData.Instance, DataHolder.Instance);
 
         if (!Mistyped(config, remoteConfigFetchCooldownKey, JsonValueKind.Number, apply))
@@ -131,6 +139,7 @@ public sealed class RemoteConfigHelper : Behaviour
         apply.RarityData(rarityKey, Json(config, rarityKey, apply));
         apply.StartItems(startItemsKey, Json(config, startItemsKey, apply));
         apply.Commit();
+        return apply;
     }
 
     /// <summary>

@@ -71,21 +71,31 @@ public static class InterfacePhoto
 
     /// <summary>
     /// Photographs a character built from <paramref name="data"/> on a copy of <paramref name="characterTemplate"/>,
-    /// standing in its photo pose: the pose needs a frame to take, so the picture comes a frame later,
-    /// through <paramref name="done"/> (null when it failed; logged). Run it as a routine of the screen that shows it.
+    /// standing in its photo pose (<see cref="TakeLater"/>: the pose needs a frame to take).
     /// </summary>
     public static IEnumerator TakeCharacter(Camera cameraTemplate, Transform? parent, MergeCharacter characterTemplate, MergeCharacterData data,
         Framing framing, Action<RenderTexture?> done)
+        => TakeLater(cameraTemplate, parent, data.characterName + " Portrait", camera =>
+        {
+            var character = SceneObject.Instantiate(characterTemplate, camera);
+            character.Setup(data);
+            character.SetAnimations(Animations.Photo, 0f);
+            return character.SceneObject;
+        }, framing, done);
+
+    /// <summary>
+    /// Photographs the model <paramref name="place"/> makes under the camera a frame after it was placed,
+    /// so that what moves it (an animation's first pose, a layout) has run; the picture goes to
+    /// <paramref name="done"/> (null when it failed; logged). Run it as a routine of the screen that shows it.
+    /// </summary>
+    public static IEnumerator TakeLater(Camera cameraTemplate, Transform? parent, string name, Func<Transform, SceneObject> place,
+        Framing framing, Action<RenderTexture?> done)
     {
-        string name = data.characterName + " Portrait";
         var rig = Rig(cameraTemplate, parent, name, null);
         bool placed = false;
         try
         {
-            var character = SceneObject.Instantiate(characterTemplate, rig.Transform);
-            character.Setup(data);
-            character.SetAnimations(Animations.Photo, 0f);
-            Frame(rig.Transform, character.Transform, framing);
+            Frame(rig.Transform, place(rig.Transform).Transform, framing);
             placed = true;
         }
         catch (Exception e)

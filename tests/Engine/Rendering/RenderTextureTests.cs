@@ -118,6 +118,21 @@ public class RenderTextureTests
     }
 
     [Fact]
+    public void TheLiveCountRisesWithEveryTextureMadeAndFallsOnceWithItsRelease()
+    {
+        int before = Texture.LiveCount;
+        var photo = new RenderTexture(256, 256, hasDepth: false);
+        var pixels = new Texture2D(4, 4);
+        Assert.Equal(before + 2, Texture.LiveCount);
+
+        photo.Release();
+        photo.Release();
+        Assert.Equal(before + 1, Texture.LiveCount);
+        pixels.Release();
+        Assert.Equal(before, Texture.LiveCount);
+    }
+
+    [Fact]
     public void HeadlessHostDropsTheGpuCopiesOfReleasedTexturesSoAThousandPhotosLeaveNothing()
     {
         using var host = new HeadlessHost();

@@ -37,6 +37,23 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void AFinishedTweenLandsExactlyOnItsEndValue()
+    {
+        var (world, piece) = Make();
+        using var _ = world;
+        // From here, start + (end - start) misses -1.8 by a rounding step.
+        piece.Position = new Vector3(0f, -4.5f, -6f);
+        var end = new Vector3(0f, 0.5f, -1.8f);
+        Assert.NotEqual(end.Z, -6f + (end.Z - -6f));
+        piece.MoveTo(end, 1f);
+        float value = -6f;
+        Tweens.To(() => value, v => value = v, -1.8f, 1f);
+        world.Step(5, Quarter);
+        Assert.Equal(end, piece.Position);
+        Assert.Equal(-1.8f, value);
+    }
+
+    [Fact]
     public void SingleAxisTweensLeaveTheOtherAxesToOtherTweens()
     {
         var (world, piece) = Make();

@@ -46,11 +46,11 @@ public class GameSoundSceneTests
         Assert.Equal(Tune.MergeCalm, audio.CurrentMusic);
         Assert.True(capture.FramePeaks.Take(30).Max() > 0.01f, "the loading bar is heard from its first step");
 
-        WaitFor(boot, MergeLevelUI.InterimBattleButton);
+        WaitFor(boot, MergeLevelUI.ToBattleButton);
         Assert.Contains(Cue.Pop, heard);
         heard.Clear();
         long voices = audio.Mixer.StartedVoices;
-        PressWithThePointer(boot, world.Input, MergeLevelUI.InterimBattleButton);
+        PressWithThePointer(boot, world.Input, MergeLevelUI.ToBattleButton);
         Assert.Equal(Cue.Click, heard[0]);
         Assert.True(audio.Mixer.StartedVoices > voices);
 
@@ -81,7 +81,7 @@ public class GameSoundSceneTests
 
         BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 4));
         boot.StepUntilPlaying();
-        PressWithThePointer(boot, world.Input, MergeLevelUI.InterimBattleButton);
+        PressWithThePointer(boot, world.Input, MergeLevelUI.ToBattleButton);
         var menu = MenuUI.Instance;
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         boot.StepSeconds(2f);

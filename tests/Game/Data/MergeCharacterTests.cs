@@ -195,7 +195,10 @@ public class MergeCharacterTests
         using var world = new TestWorld();
         var items = Items(ItemType.Cow, ItemType.Saw);
         var template = CharacterTemplate.Create();
-        new SceneObject("Watcher", template.Transform).AddComponent<TestWatcher>();
+        // Ahead of the template's own watcher on its model, so it is the one the character finds.
+        var scripted = new SceneObject("Watcher", template.Transform);
+        scripted.AddComponent<TestWatcher>();
+        scripted.Transform.SetSiblingIndex(0);
         var character = Spawn(items, ItemType.Cow, ItemType.Saw, ItemType.Cow, template);
         var watcher = character.SceneObject.GetComponentInChildren<TestWatcher>()!;
 

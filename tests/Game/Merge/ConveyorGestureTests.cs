@@ -82,7 +82,9 @@ public class ConveyorGestureTests
         var piece = zebra.Item!.Transform;
         Assert.True(piece.LocalPosition.Length() > 1f, "the piece left its tray");
 
-        // Released away from any merge area: the level refuses and the piece flies home.
+        // Released at the window's edge, away from the merge area: the level refuses and the piece flies home.
+        level.Move(new Vector2(-(level.Input.Position.X - 10f) / 10f, 0f), 10);
+        level.World.StepSeconds(0.3f);
         level.Release();
         var drop = Assert.Single(drops);
         Assert.True(drop.IsMousePos);

@@ -143,5 +143,49 @@ internal sealed class MergeLevelFixture : IDisposable
 
     public ItemInventoryCell Cell(ItemType kind) => Items.cells.First(c => c.itemData.type == kind);
 
+    public SelectedObjectHolder Area => Controller.selectedObject;
+
+    public MergeSceneUIController UI => SceneObject.FindFirst<MergeSceneUIController>()!;
+
+    /// <summary>Where the barrel's mouth is on screen.</summary>
+    public Vector2 BarrelPoint => ScreenOf(Area.barrel.Transform, 1.6f);
+
+    /// <summary>Centres the cell of <paramref name="kind"/> and taps its piece: it jumps into the barrel when the area has room.</summary>
+    public void TapPiece(ItemType kind)
+    {
+        var cell = Cell(kind);
+        Centre(cell);
+        Tap(ScreenOf(cell.Transform));
+    }
+
+    /// <summary>Centres the cell of <paramref name="kind"/>, pulls its piece out with a swipe up and lets it go over the barrel.</summary>
+    public void DragPiece(ItemType kind)
+    {
+        var cell = Cell(kind);
+        Centre(cell);
+        DragFrom(ScreenOf(cell.Transform));
+    }
+
+    /// <summary>A fast pull up from <paramref name="from"/>, then along to the barrel, released there.</summary>
+    public void DragFrom(Vector2 from)
+    {
+        Press(from);
+        Move(new Vector2(0f, 24f * Scale), 4);
+        var to = BarrelPoint;
+        var step = (to - Input.Position) / 12f;
+        Move(step, 12);
+        Release();
+    }
+
+    /// <summary>Presses a key of the conveyor switch where it is on screen.</summary>
+    public void PressKey(Transform key)
+    {
+        Tap(ScreenOf(key, 0.1f));
+        World.StepSeconds(0.5f);
+    }
+
+    /// <summary>Objects in the stored selection.</summary>
+    public static int Persisted => SLS.Data.InventoryData.selectedItems.Count + SLS.Data.InventoryData.selectedCharacters.Count;
+
     public void Dispose() => World.Dispose();
 }

@@ -44,7 +44,7 @@ public class TutorialMoveTests
     }
 
     [Fact]
-    public void WithoutAMergeAreaATappedPieceHopsTowardsTheBarrelAndBackAndKeepsItsCount()
+    public void ATappedPieceJumpsIntoTheBarrelAndItsCellCountsOneLess()
     {
         using var level = new MergeLevelFixture();
         var shark = level.Cell(ItemType.Shark);
@@ -60,8 +60,9 @@ public class TutorialMoveTests
         }
         level.World.StepSeconds(1f);
 
-        Assert.True(highest > rest + 0.5f, "the piece hops up");
-        Assert.Equal(Vector3.Zero, piece.LocalPosition);
-        Assert.Equal(4, shark.count);
+        Assert.True(highest > rest + 0.5f, "the piece jumps up");
+        Assert.Same(level.Controller.selectedObject.objectMoveParrentPart[0], piece.Parent);
+        Assert.Equal(3, shark.count);
+        Assert.NotSame(piece, shark.Item!.Transform);
     }
 }

@@ -37,6 +37,7 @@ internal sealed class BootFixture : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
     public OrvaneSdk Sdk { get; }
 
     /// <summary>The scripted pointer and keys of the game's window.</summary>

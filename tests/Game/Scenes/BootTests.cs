@@ -105,7 +105,7 @@ public class BootTests
         var menu = MenuUI.Instance;
         var faderImage = BootFixture.Find<FaderBlackScreenAnimation>().fadeImage;
 
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
         Assert.Equal(1f, faderImage.Alpha);
         boot.StepUntil(() => SceneManager.Active?.Name == GameScenes.SceneOf(LevelKeyData.BattleEnvironment_1));
         Assert.Equal([GameScenes.Main, GameScenes.BattleLevel, "BattleEnvironment_1"], boot.LoadedScenes);
@@ -145,8 +145,9 @@ public class BootTests
     public void WhileTheScreenIsCoveredTapsReachTheCoverNotTheButtonsUnderIt()
     {
         using var boot = new BootFixture();
+        BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
         boot.StepUntil(() => BootFixture.IsLoaded(GameScenes.MergeLevel));
-        var battle = BootFixture.Button(MergeLevelUI.InterimBattleButton);
+        var battle = BootFixture.Button(MergeLevelUI.ToBattleButton);
         var centre = ((RectTransform)battle.Transform).ScreenRect.Center;
 
         Assert.True(UISystem.Current.Raycast(centre, out var covered));
@@ -163,19 +164,22 @@ public class BootTests
     {
         using var world = new Barrelborn.Tests.Support.TestWorld(createScene: false);
         world.Runtime.Dispose();
+        (int battles, int wins) counted;
         using (var first = new BootFixture(restartOf: world))
         {
+            // One character to go to battle with; the battle is fought to its end screen.
+            BootFixture.SaveCharacters((ItemType.Shark, ItemType.Saw, ItemType.Zebra, 0));
             first.StepUntilPlaying();
-            first.Press(MergeLevelUI.InterimBattleButton);
-            // With no characters the player's side is empty and loses at once.
-            first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf, maxFrames: 60 * 20);
+            first.Press(MergeLevelUI.ToBattleButton);
+            first.StepUntil(() => MenuUI.Instance.loseUI.content.ActiveSelf || MenuUI.Instance.winUI.content.ActiveSelf, maxFrames: 60 * 120);
             SLS.Data.GameData.Coins.Value = 35;
+            counted = (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value);
         }
 
         using var again = new BootFixture(restartOf: world);
         again.StepUntilPlaying();
         Assert.Equal("35", BootFixture.Find<CoinsUI>().coinsText.Value);
-        Assert.Equal(1, SLS.Data.BattleData.allBattleCount.Value);
-        Assert.Equal(0, SLS.Data.BattleData.battleWinCount.Value);
+        Assert.Equal(1, counted.battles);
+        Assert.Equal(counted, (SLS.Data.BattleData.allBattleCount.Value, SLS.Data.BattleData.battleWinCount.Value));
     }
 }

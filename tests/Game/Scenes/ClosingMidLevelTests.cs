@@ -24,10 +24,12 @@ public class ClosingMidLevelTests
         using var log = Log.Capture();
         using (var first = new BootFixture(restartOf: world))
         {
+            // A character, so the merge level offers the battle.
+            BootFixture.SaveCharacters((Barrelborn.Game.Data.ItemType.Shark, Barrelborn.Game.Data.ItemType.Saw, Barrelborn.Game.Data.ItemType.Zebra, 2));
             first.StepUntilPlaying();
             if (moment == Moment.MidBattle)
             {
-                first.Press(MergeLevelUI.InterimBattleButton);
+                first.Press(MergeLevelUI.ToBattleButton);
                 first.StepUntil(() => BootFixture.IsLoaded(GameScenes.BattleLevel));
             }
             var data = SLS.Data;
@@ -38,7 +40,7 @@ public class ClosingMidLevelTests
             data.CharactersData.Save();
             if (moment == Moment.MidLevelChange)
             {
-                first.Press(MergeLevelUI.InterimBattleButton);
+                first.Press(MergeLevelUI.ToBattleButton);
                 first.Step();
                 Assert.True(BootFixture.Find<SceneFaderContoller>().canvasGroup!.BlocksRaycasts);
             }

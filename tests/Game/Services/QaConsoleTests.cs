@@ -133,7 +133,8 @@ public class QaConsoleTests
         Assert.Equal(1, log.Count("Generate 1 random character."));
         Assert.Equal(20, log.Count("Generate 10 random character."));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("<color=#6699AF>character_create", StringComparison.Ordinal));
-        Assert.Null(SceneObject.FindFirst<CharacterGenerator>());
+        // The merge level's own generator did the work; none borrowed is left behind.
+        Assert.Equal(["Character Generator"], SceneObject.FindAll<CharacterGenerator>(includeInactive: true).Select(g => g.Name));
     }
 
     [Theory]

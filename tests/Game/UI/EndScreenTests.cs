@@ -2,6 +2,7 @@ using System.Globalization;
 using Barrelborn.Engine;
 using Barrelborn.Engine.Rendering;
 using Barrelborn.Engine.Storage;
+using Barrelborn.Game.Battle;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
@@ -47,7 +48,7 @@ public class EndScreenTests
         var win = (WinUI)menu.winUI;
         var before = Inventory();
 
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
         boot.StepUntil(() => win.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         Assert.True(win.content.ActiveSelf);
         int fighters = win.playerArmy.Count + win.enemyArmy.Count;
@@ -81,11 +82,11 @@ public class EndScreenTests
         Assert.True(stage!.IsReleased);
         Assert.Equal(0, win.LiveTextureCount);
 
-        // With no characters left the next battle is lost at once.
-        SLS.Data.CharactersData.characters.Clear();
-        SLS.Data.CharactersData.Save();
+        // The next battle is lost: the player's fighters fall to the first blows.
         var lose = (LoseUI)menu.loseUI;
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
+        boot.StepUntil(() => BattleLevelController.Instance is { } level && level.playerStartArmy.Count > 0 && level.playerStartArmy.All(f => f.Fighter is not null), maxFrames: 60 * 30);
+        foreach (var fighter in BattleLevelController.Instance.playerStartArmy) fighter.Fighter!.Damage(null, 1e9f, isCrit: false);
         boot.StepUntil(() => lose.content.ActiveSelf, maxFrames: 60 * 60);
         var lost = EndScreenPlay.Play(boot);
         int change = lose.leaguePointReward;
@@ -200,14 +201,16 @@ public class EndScreenTests
     [Fact]
     public void AnItemAlreadyShownHasNoBadgeAndAFirstTimeItemHasOneAndIsMarked()
     {
-        using var boot = Playing(25);
+        // In Bronze 2, whose item the octopus is: a win always brings it until it has been shown as new.
+        using var boot = Playing(60);
         var win = (WinUI)MenuUI.Instance.winUI;
         var items = DataHolder.Instance.itemsData;
-        // A pool of two items: the shark already shown, the octopus never.
+        // The shark, already shown, all but fills the pool, so the four random picks bring it too.
+        RemoteConfigData.Instance.minMaxPlayerDropCount = new RemoteConfigData.MinMaxPlayerItemDropCount(4, 5);
         var table = DataHolder.Instance.rewardDropTable.dropTable;
         table.Clear();
-        table.Add(new RewardDropTable.DropItemBattleCount(ItemType.Shark, LeagueEnum.Bronze1));
-        table.Add(new RewardDropTable.DropItemBattleCount(ItemType.Octopus, LeagueEnum.Bronze1));
+        for (int i = 0; i < 40; i++) table.Add(new RewardDropTable.DropItemBattleCount(ItemType.Shark, LeagueEnum.Bronze1));
+        table.Add(new RewardDropTable.DropItemBattleCount(ItemType.Octopus, LeagueEnum.Bronze2));
         int shark = items.GetByType(ItemType.Shark).uniqueItemIdentificator, octopus = items.GetByType(ItemType.Octopus).uniqueItemIdentificator;
         SLS.Data.InventoryData.openedItems.RemoveAll(id => id == octopus);
         if (!SLS.Data.InventoryData.openedItems.Contains(shark)) SLS.Data.InventoryData.openedItems.Add(shark);
@@ -220,6 +223,7 @@ public class EndScreenTests
             badges[win.curRewardData!.uniqueItemIdentificator] = win.newItemImage.SceneObject.ActiveInHierarchy;
         });
 
+        Assert.Equal(new[] { shark, octopus }.Order(), badges.Keys.Order());
         Assert.All(badges, b => Assert.Equal(b.Key == octopus, b.Value));
         Assert.Contains(octopus, SLS.Data.InventoryData.openedItems);
         Assert.Single(SLS.Data.InventoryData.openedItems, id => id == octopus);

@@ -71,7 +71,7 @@ public class OfferCadenceTests
         SLS.Data.BattleData.allBattleCount.Value = 9;
         var offer = BootFixture.Find<ItemsOffer>();
         var menu = MenuUI.Instance;
-        boot.Press(MergeLevelUI.InterimBattleButton);
+        boot.Press(MergeLevelUI.ToBattleButton);
         boot.StepUntil(() => menu.winUI.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         bool won = menu.winUI.content.ActiveSelf;
         Assert.Equal(10, SLS.Data.BattleData.allBattleCount.Value);
