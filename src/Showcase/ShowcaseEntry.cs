@@ -47,5 +47,9 @@ public static class ShowcaseEntry
         table.Register(BattleLevelBenchScene.Name, BattleLevelBenchScene.Build);
         table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
         table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);
+        table.Register(EndScreenScene.Name, EndScreenScene.BuildDemo);
+        table.Register(EndScreenScene.BenchName, EndScreenScene.BuildBench);
+        table.Register(EndScreenScene.LoopName, EndScreenScene.BuildLoop);
+        table.Register(EndScreenScene.HoldName, EndScreenScene.BuildHold);
     }
 }

@@ -41,9 +41,15 @@ public sealed class RewardGenerator : MonoSingleton<RewardGenerator>
         int change = gain;
         if (!isWin)
         {
-            var step = league.GetCurLeague(current)
-                ?? throw new InvalidOperationException($"League {current} is not on the ladder, so a loss has no floor.");
-            change = RewardRule.LeagueChange(false, gain, range.onLoseCoef, step.needValuesToOpen, leagueData.leagueValue.Value);
+            int points = leagueData.leagueValue.Value;
+            // A step a shorter remote ladder no longer has: the loss is kept inside the step the points reach;
+            // points below the whole ladder have no step to keep inside.
+            var step = league.GetCurLeague(current) ?? league.FindStepFor(points);
+            if (step is null) Log.Error($"League {current} is not on the ladder and {points} points reach no step of it; the loss is not limited.");
+            else if (step.league != current) Log.Error($"League {current} is not on the ladder; the loss is kept inside {step.league}.");
+            change = step is null
+                ? Math.Min(RewardRule.Loss(gain, range.onLoseCoef), 0)
+                : RewardRule.LeagueChange(false, gain, range.onLoseCoef, step.needValuesToOpen, points);
         }
         if (!leagueData.isEndLeagueTutorial.Value)
         {

@@ -27,13 +27,24 @@ public sealed class RewardRule
         this.random = random;
     }
 
-    /// <summary>One item per drop-table row open at <paramref name="league"/>, in row order.</summary>
+    /// <summary>
+    /// One item per drop-table row open at <paramref name="league"/>, in row order. A row whose kind
+    /// has no item in the design data (a remote table naming one we do not have) is left out with an
+    /// error line, so the reward is made of the rows that can be granted.
+    /// </summary>
     public List<InventoryItemData> Pool(LeagueEnum league)
     {
         var pool = new List<InventoryItemData>(dropTable.dropTable.Count);
         foreach (var row in dropTable.dropTable)
-            if (row.openInLeague <= league) pool.Add(itemsData.GetByType(row.dropItem));
+            if (row.openInLeague <= league && ItemOf(row) is { } item) pool.Add(item);
         return pool;
+    }
+
+    private InventoryItemData? ItemOf(RewardDropTable.DropItemBattleCount row)
+    {
+        var item = itemsData.FindByType(row.dropItem);
+        if (item is null) Log.Error($"Reward: the drop table names {row.dropItem} (open in {row.openInLeague}), which no item is; it is skipped.");
+        return item;
     }
 
     /// <summary>
@@ -56,8 +67,7 @@ public sealed class RewardRule
         if (count != WinReward || league == LeagueEnum.Bronze1) return result;
         foreach (var row in dropTable.dropTable)
         {
-            if (row.openInLeague != league) continue;
-            var item = itemsData.GetByType(row.dropItem);
+            if (row.openInLeague != league || ItemOf(row) is not { } item) continue;
             if (!openedItems.Contains(item.uniqueItemIdentificator)) result.Add(item);
         }
         return result;
@@ -80,6 +90,13 @@ public sealed class RewardRule
     /// <summary>A league-point gain drawn from [minCount, maxCount).</summary>
     public int DrawGain(LeagueValuesData.MinMaxPlayerLeagueDropCount range) => random.Range(range.minCount, range.maxCount);
 
+    /// <summary>The gain times the loss factor (1 when not above 0), negated and rounded half to even: a loss before any limit.</summary>
+    public static int Loss(int gain, float onLoseCoef)
+    {
+        float factor = onLoseCoef > 0f ? onLoseCoef : 1f;
+        return (int)MathF.Round(-(factor * gain), MidpointRounding.ToEven);
+    }
+
     /// <summary>
     /// The change of league points for a drawn gain: the gain on a win; on a loss the gain times
     /// the loss factor (1 when not above 0), negated and rounded half to even, then limited to
@@ -88,8 +105,7 @@ public sealed class RewardRule
     public static int LeagueChange(bool isWin, int gain, float onLoseCoef, int stepThreshold, int points)
     {
         if (isWin) return gain;
-        float factor = onLoseCoef > 0f ? onLoseCoef : 1f;
-        int loss = (int)MathF.Round(-(factor * gain), MidpointRounding.ToEven);
+        int loss = Loss(gain, onLoseCoef);
         int floor = stepThreshold + 1 - points;
         if (loss < floor) return floor;
         if (loss > 0) return 0;

@@ -2,17 +2,12 @@ using System.Collections;
 using Barrelborn.Engine.UI;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
+using Barrelborn.Game.UI;
 
 namespace Barrelborn.Game.Merge;
 
 public sealed partial class SelectedObjectHolder
 {
-    /// <summary>Photos are square, this many pixels a side.</summary>
-    public const int PhotoSize = 256;
-
-    /// <summary>How far from the scene the photo cameras stand, times a number drawn in [1, 10] on every axis.</summary>
-    public const float PhotoDistance = 999f;
-
     /// <summary>The photo frame of an item piece, in the next info slot, with the item outline.</summary>
     private void MakeInfoModel(InventoryItemData item)
     {
@@ -23,12 +18,7 @@ public sealed partial class SelectedObjectHolder
             Log.Error($"Merge area: {item.itemName} has no model to photograph; its slot stays empty.");
             return;
         }
-        StartRoutine(Photo(frame, camera =>
-        {
-            var copy = SceneObject.Instantiate(model, camera);
-            copy.Transform.LocalScale = Vector3.One;
-            copy.Transform.LocalPosition = itemCameraSpawnOffset;
-        }));
+        StartRoutine(Photo(frame, item.itemName, camera => SceneObject.Instantiate(model, camera), new InterfacePhoto.Framing(itemCameraSpawnOffset, Vector3.Zero)));
     }
 
     /// <summary>The photo frame of a character, in the next info slot, with the outline of its rarity.</summary>
@@ -43,13 +33,9 @@ public sealed partial class SelectedObjectHolder
             Log.Error($"Merge area: the character {data.characterName} has no model to photograph; its slot stays empty.");
             return;
         }
-        StartRoutine(Photo(frame, camera =>
-        {
-            var copy = SceneObject.Instantiate(model.SceneObject, camera);
-            copy.Transform.LocalScale = Vector3.One;
-            copy.Transform.LocalPosition = characterCameraSpawnOffset;
-            copy.Transform.LocalRotation = VectorMath.AngleAxis(180f, Vector3.UnitY);
-        }));
+        // The model as it stands now, in the pose the barrel's character has.
+        StartRoutine(Photo(frame, data.characterName, camera => SceneObject.Instantiate(model.SceneObject, camera),
+            new InterfacePhoto.Framing(characterCameraSpawnOffset, new Vector3(0f, 180f, 0f))));
     }
 
     /// <summary>
@@ -78,44 +64,15 @@ public sealed partial class SelectedObjectHolder
     }
 
     /// <summary>
-    /// A photo over three frames: a camera far from the scene, then the model in front of it and a
-    /// 256 × 256 texture without depth as its target, then the picture goes to the frame (which
-    /// owns it from then on) and the camera goes with the model. A photo that fails leaves the frame empty.
+    /// The photo of one slot, taken the interface's way a frame after the model is placed; the picture
+    /// goes to the frame, which owns it from then on. A photo that fails leaves the frame empty.
     /// </summary>
-    private IEnumerator Photo(RawImage? frame, Action<Transform> placeModel)
-    {
-        var camera = SceneObject.Instantiate(renderTextureCamera, Transform);
-        float r = Rand.Range(1f, 10f);
-        camera.Transform.SetPositionAndRotation(Vector3.One * PhotoDistance * r, Quaternion.Identity);
-        camera.SceneObject.SetActive(false);
-        yield return null;
-
-        RenderTexture? texture = null;
-        try
+    private IEnumerator Photo(RawImage? frame, string name, Func<Transform, SceneObject> place, InterfacePhoto.Framing framing)
+        => InterfacePhoto.TakeLater(renderTextureCamera, Transform, "Merge Photo " + name, place, framing, texture =>
         {
-            placeModel(camera.Transform);
-            texture = new RenderTexture(PhotoSize, PhotoSize, hasDepth: false) { Name = "Merge Photo" };
-            camera.TargetTexture = texture;
-            camera.SceneObject.SetActive(true);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Merge area: a photo could not be taken ({e.Message}); its slot stays empty.");
-            texture?.Release();
-            texture = null;
-        }
-        if (texture is not null) yield return null;
-
-        if (texture is not null)
-        {
+            if (texture is null) return;
             if (frame && !frame!.SceneObject.IsDestroyed)
-            {
-                frame.Texture = frame.SceneObject.GetComponent<TextureOwner>() is { } owner ? owner.Own(texture) : frame.SceneObject.AddComponent<TextureOwner>().Own(texture);
-            }
+                frame.Texture = (frame.SceneObject.GetComponent<TextureOwner>() ?? frame.SceneObject.AddComponent<TextureOwner>()).Own(texture);
             else texture.Release();
-        }
-        camera.SceneObject.SetActive(false);
-        camera.TargetTexture = null;
-        SceneObject.Destroy(camera.SceneObject);
-    }
+        });
 }

@@ -212,14 +212,5 @@ public static class ItemsOfferView
     }
 
     /// <summary>The camera that photographs an item: narrow, clearing to transparent, seeing only the model under it.</summary>
-    private static Camera PhotoCamera()
-    {
-        var template = SceneObject.CreateTemplate("Item Photo Camera");
-        var camera = template.AddComponent<Camera>();
-        camera.Enabled = false;
-        camera.FieldOfView = 30f;
-        camera.ClearColor = Color.Clear;
-        camera.RenderChildrenOnly = true;
-        return camera;
-    }
+    private static Camera PhotoCamera() => InterfacePhoto.CameraTemplate("Item Photo Camera");
 }

@@ -106,7 +106,7 @@ public static class LeagueRowTemplates
         var unlocks = UiKit.Label(tile.Transform, "Unlocks", "Unlocks", 30f);
         unlocks.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(190f, 40f));
 
-        header.renderTextureCamera = LeaguePhoto.CameraTemplate("Header Photo Camera");
+        header.renderTextureCamera = InterfacePhoto.CameraTemplate("Header Photo Camera");
         header.cameraSpawnOffset = PhotoOffset;
         return header;
     }

@@ -122,7 +122,7 @@ public static class LeagueScreens
         banner.rewardImage = UIBuilder.Create<RawImage>("Item Photo", tile.Transform);
         banner.rewardImage.RectTransform.Stretch(4f, 4f, 4f, 4f);
         banner.rewardImage.RaycastTarget = false;
-        banner.renderTextureCamera = LeaguePhoto.CameraTemplate("Banner Photo Camera");
+        banner.renderTextureCamera = InterfacePhoto.CameraTemplate("Banner Photo Camera");
         banner.cameraSpawnOffset = LeagueRowTemplates.PhotoOffset;
         return banner;
     }

@@ -27,6 +27,7 @@ public static class MainScene
         if (scene.PreparedData is MainSceneAssets assets) assets.ApplyTo(holder);
         data.AddComponent<RemoteConfigData>();
         data.AddComponent<LeagueController>();
+        data.AddComponent<RewardGenerator>();
         var remote = new SceneObject("Remote Config");
         remote.AddComponent<OrvaneRemoteConfigHelper>();
         remote.AddComponent<RemoteConfigHelper>();
@@ -44,24 +45,25 @@ public static class MainScene
         audio.AddComponent<SoundSwitch>();
         audio.AddComponent<LevelMusic>();
 
-        BuildMenu((scene.PreparedData as MainSceneAssets)?.settingsIcons);
+        BuildMenu(scene.PreparedData as MainSceneAssets, holder);
         ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);
         BuildFader();
         QaConsoleView.Build();
     }
 
-    private static void BuildMenu(SettingsIcons? icons)
+    private static void BuildMenu(MainSceneAssets? assets, DataHolder holder)
     {
         var canvas = UIBuilder.CreateCanvas("Menu", MenuSortOrder);
         var menu = canvas.SceneObject.AddComponent<MenuUI>();
         menu.levelUI = Hud.LevelCaption(canvas.Transform);
         menu.coinsUI = Hud.CoinsCounter(canvas.Transform);
-        menu.settingsUI = SettingsPanel.Build(canvas.Transform, icons);
-        menu.winUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: true);
-        menu.loseUI = PlaceholderEndScreenUI.Build(canvas.Transform, playerWin: false);
+        menu.settingsUI = SettingsPanel.Build(canvas.Transform, assets?.settingsIcons);
         var league = LeagueScreens.Build(LeagueSortOrder);
         menu.leagueUIController = league.board;
         menu.newLocationUIController = league.newLocation;
+        var ends = EndScreenLayout.Build(canvas.Transform, league, assets?.endScreenPictures, holder.rarityData);
+        menu.winUI = ends.win;
+        menu.loseUI = ends.lose;
     }
 
     private static void BuildFader()

@@ -89,7 +89,7 @@ public static class NewLocationLayout
         screen.itemName = UiKit.Label(root, "Item Name", "", 56f);
         screen.itemName.RectTransform.Place(Top, new Vector2(0f, -1560f), new Vector2(800f, 70f), Centre);
 
-        screen.renderTextureCamera = LeaguePhoto.CameraTemplate("New League Photo Camera");
+        screen.renderTextureCamera = InterfacePhoto.CameraTemplate("New League Photo Camera");
         screen.cameraSpawnOffset = LeagueRowTemplates.PhotoOffset;
 
         foreach (var spot in new[] { new Vector2(-320f, 160f), new Vector2(320f, 160f), new Vector2(0f, 40f) })

@@ -24,7 +24,7 @@ public sealed partial class ItemsOffer
     /// <summary>The photo of slot <paramref name="slot"/>'s item on its card; the card shows its stand-in when there is none.</summary>
     private void Photograph(int slot)
     {
-        var photo = ItemPhoto.Take(renderTextureCamera, null, reward[slot], cameraSpawnOffset, cameraSpawnRotation);
+        var photo = InterfacePhoto.Take(renderTextureCamera, null, reward[slot], new InterfacePhoto.Framing(cameraSpawnOffset, cameraSpawnRotation, CentreOnAxis: true));
         itemsImages[slot].Texture = photo is null ? null : photos.Own(photo);
         if (slot < itemsMissingPhoto.Count) itemsMissingPhoto[slot].SetActive(photo is null);
     }

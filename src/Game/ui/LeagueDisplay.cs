@@ -26,6 +26,12 @@ internal static class LeagueDisplay
         for (int i = 0; i < count; i++) SceneObject.Instantiate(template, parent).Setup(league);
     }
 
+    /// <summary>How the league displays photograph the item a step opens: at <paramref name="offset"/> before the camera, turned a little so it reads as a solid.</summary>
+    public static InterfacePhoto.Framing PhotoFraming(Vector3 offset) => new(offset, new Vector3(0f, PhotoYaw, 0f));
+
+    /// <summary>The slight turn the photographed item shows to the camera.</summary>
+    public const float PhotoYaw = 25f;
+
     /// <summary>Destroys every child of <paramref name="parent"/> and takes them out of its layout now.</summary>
     public static void ClearChildren(Transform parent)
     {

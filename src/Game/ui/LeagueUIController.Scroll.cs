@@ -125,6 +125,7 @@ public sealed partial class LeagueUIController
         var placeholderRect = (RectTransform)placeholder.Transform;
 
         yield return Lift(rowRect);
+        Audio.GameAudio.Play(Audio.Cue.LeaderboardMove, pitch: newPlayerPoint < player.leaguePoint ? 0.85f : 1f);
 
         row.ChangeLeaguePointAnimate(player.leaguePoint, newPlayerPoint, animateDuration);
         row.SetPlaceAnimate(row.place, placeholder.place, animateDuration);

@@ -23,7 +23,6 @@ public sealed class LeagueUIPartLocation : Behaviour
     public LeagueEnum league;
 
     [NonSerialized] private Routine? photo;
-    [NonSerialized] private SceneObject? photoRig;
 
     public void Setup(LeagueEnum league)
     {
@@ -43,18 +42,16 @@ public sealed class LeagueUIPartLocation : Behaviour
     private IEnumerator Photograph(Data.InventoryItemData item)
     {
         if (rarityItemBG.TryGetValue(RarityEnum.Legendary, out var background)) background.SceneObject.SetActive(true);
-        var texture = LeaguePhoto.Take(renderTextureCamera, LeaguePhoto.FarPoint(), cameraSpawnOffset, item, out photoRig);
-        yield return Wait.Seconds(0.1f);
-        SceneObject.Destroy(photoRig);
-        photoRig = null;
+        var texture = InterfacePhoto.Take(renderTextureCamera, null, item, LeagueDisplay.PhotoFraming(cameraSpawnOffset));
+        // Owned at once, so a photo stopped while it waits is still let go.
         renderTexture?.Release();
         renderTexture = texture;
+        yield return Wait.Seconds(0.1f);
         rewardImage.Texture = texture;
     }
 
     protected override void OnDestroy()
     {
-        SceneObject.Destroy(photoRig);
         renderTexture?.Release();
     }
 }

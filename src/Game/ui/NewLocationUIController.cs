@@ -49,7 +49,6 @@ public sealed class NewLocationUIController : Behaviour
     public int locationTextureHeight = 400;
 
     [NonSerialized] private RenderTexture? locationTexture;
-    [NonSerialized] private SceneObject? photoRig;
     [NonSerialized] private Routine? itemPhoto;
     [NonSerialized] private Routine? typing;
     [NonSerialized] private Routine? effects;
@@ -132,6 +131,7 @@ public sealed class NewLocationUIController : Behaviour
         typing = StartRoutine(TypeName(LeagueSteps.Entry(league)?.leagueName ?? ""));
         StopRoutine(effects);
         effects = StartRoutine(PlayParticles());
+        Audio.GameAudio.Play(Audio.Cue.Promotion);
     }
 
     private IEnumerator TypeName(string name)
@@ -158,12 +158,11 @@ public sealed class NewLocationUIController : Behaviour
 
     private IEnumerator PhotographItem(Data.InventoryItemData item)
     {
-        var texture = LeaguePhoto.Take(renderTextureCamera, Vector3.One * 4995f, cameraSpawnOffset, item, out photoRig);
-        yield return Wait.Seconds(0.1f);
-        SceneObject.Destroy(photoRig);
-        photoRig = null;
+        var texture = InterfacePhoto.Take(renderTextureCamera, null, item, LeagueDisplay.PhotoFraming(cameraSpawnOffset), at: Vector3.One * 4995f);
+        // Owned at once, so a photo stopped while it waits is still let go.
         renderTexture?.Release();
         renderTexture = texture;
+        yield return Wait.Seconds(0.1f);
         itemImage.Texture = texture;
     }
 
@@ -193,7 +192,6 @@ public sealed class NewLocationUIController : Behaviour
 
     protected override void OnDestroy()
     {
-        SceneObject.Destroy(photoRig);
         ReleasePictures();
     }
 }

@@ -33,7 +33,6 @@ public sealed class NextLeagueUI : Behaviour
     public int lastLeague = -1;
 
     [NonSerialized] private Routine? photo;
-    [NonSerialized] private SceneObject? photoRig;
 
     // Scrolling passes the same steps again and again: their photos and stars are kept, not made anew each time.
     [NonSerialized] private readonly Dictionary<LeagueEnum, RenderTexture> photos = new();
@@ -87,8 +86,6 @@ public sealed class NextLeagueUI : Behaviour
         }
 
         StopRoutine(photo);
-        SceneObject.Destroy(photoRig);
-        photoRig = null;
         var item = LeagueSteps.OpenedItem(league);
         if (photos.TryGetValue(league, out var kept)) ShowPhoto(kept);
         else if (item is not null) photo = StartRoutine(Photograph(league, item));
@@ -105,12 +102,11 @@ public sealed class NextLeagueUI : Behaviour
 
     private IEnumerator Photograph(LeagueEnum league, Data.InventoryItemData item)
     {
-        var texture = LeaguePhoto.Take(renderTextureCamera, Vector3.One * 4995f, cameraSpawnOffset, item, out photoRig);
-        yield return Wait.Seconds(0.1f);
-        SceneObject.Destroy(photoRig);
-        photoRig = null;
+        var texture = InterfacePhoto.Take(renderTextureCamera, null, item, LeagueDisplay.PhotoFraming(cameraSpawnOffset), at: Vector3.One * 4995f);
         if (texture is null) yield break;
+        // Kept at once, so a photo stopped while it waits is still let go with the others.
         photos[league] = texture;
+        yield return Wait.Seconds(0.1f);
         ShowPhoto(texture);
     }
 
@@ -125,8 +121,6 @@ public sealed class NextLeagueUI : Behaviour
     public void ReleasePhotos()
     {
         StopRoutine(photo);
-        SceneObject.Destroy(photoRig);
-        photoRig = null;
         foreach (var texture in photos.Values) texture.Release();
         photos.Clear();
         renderTexture = null;

@@ -1,3 +1,4 @@
+using Barrelborn.Engine;
 using Barrelborn.Engine.Storage;
 using Barrelborn.Game.Core;
 using Barrelborn.Game.Data;
@@ -71,5 +72,31 @@ public class RewardGeneratorTests
             // Any loss of 5 or more is held at one point above Bronze2's threshold.
             Assert.Equal(-2f, rewards.GenerateLeagueReward(false));
         }
+    }
+
+    [Theory]
+    // The player's step is gone from a shorter remote ladder: the loss is held inside the step the points reach.
+    [InlineData(130, -1f)]
+    // Below every step of it there is no step to hold it inside: the plain loss.
+    [InlineData(60, -8f)]
+    public void ALossFromAStepTheLadderNoLongerHasIsHeldInsideTheStepThePointsReach(int points, float change)
+    {
+        using var world = new TestWorld();
+        var design = Design(ladder: Ladder((LeagueEnum.Bronze1, 0), (LeagueEnum.Bronze3, 100)));
+        design.leagueValuesData.minMaxPlayerLeagueDropValue = new(16, 17, 0.5f);
+        var rewards = Build(design);
+        SLS.Data.LeagueData.isEndLeagueTutorial.Value = true;
+        var league = LeagueController.Instance;
+        league.SetCurLeagueValue(points < 100 ? 150 : points);
+        Assert.Equal(LeagueEnum.Bronze3, league.curLeagueValueEnum);
+        // The remote ladder that replaces it has no Bronze3.
+        design.leagueValuesData.leagueSettings.Clear();
+        design.leagueValuesData.leagueSettings.Add(new LeagueValuesData.LeagueValuesDataSettings(LeagueEnum.Bronze2, "Bronze 2", 128, Color.White));
+        design.leagueValuesData.leagueSettings.Add(new LeagueValuesData.LeagueValuesDataSettings(LeagueEnum.Silver1, "Silver 1", 200, Color.White));
+        SLS.Data.LeagueData.leagueValue.Value = points;
+        using var log = Log.Capture();
+
+        Assert.Equal(change, rewards.GenerateLeagueReward(false));
+        Assert.Contains(log.Errors, e => e.Contains("Bronze3", StringComparison.Ordinal));
     }
 }

@@ -68,6 +68,25 @@ public class RewardRuleTests
     }
 
     [Fact]
+    public void ARowWhoseKindHasNoItemIsSkippedWithAnErrorAndTheOthersAreGranted()
+    {
+        using var log = Log.Capture();
+        // A remote table naming a kind this build's items lack, at the step the player just reached and among the open ones.
+        var items = new InventoryItemsData { items = AllItems().items.Where(i => i.type != ItemType.Cola).ToList() };
+        var table = DropTable((ItemType.Shark, LeagueEnum.Bronze1), (ItemType.Cola, LeagueEnum.Bronze1), (ItemType.Cola, LeagueEnum.Silver1),
+            (ItemType.Dino, LeagueEnum.Silver1));
+        var rule = new RewardRule(items, table, new RandomSource(3));
+
+        var reward = rule.DrawItems(RewardRule.WinReward, LeagueEnum.Silver1, 3, 4, []);
+
+        Assert.Equal(4, reward.Count);
+        Assert.All(reward.Take(3), i => Assert.Contains(i.type, new[] { ItemType.Shark, ItemType.Dino }));
+        Assert.Equal(ItemType.Dino, reward[^1].type);
+        Assert.NotEmpty(log.Errors);
+        Assert.All(log.Errors, e => Assert.Contains("Cola", e));
+    }
+
+    [Fact]
     public void ThreeCopiesRaiseTheCountByThreeAndMarkTheItemOnce()
     {
         var shark = Items.GetByType(ItemType.Shark);

@@ -122,7 +122,8 @@ public class BootTests
         Assert.True(SLS.Data.GameData.isFirstBattleEnd.Value);
         Assert.True(SLS.Data.FTUEData.isMainTutorialEnd.Value);
 
-        boot.StepSeconds(2f);
+        // Through the armies, the league board and the rewards to the button that leaves.
+        Barrelborn.Tests.Game.UI.EndScreenPlay.Play(boot, leave: false);
         Assert.True(Orvane.IsInterstitialAvailable(OrvaneApp.AD_INTERSTITIAL_LEVEL_COMPLETED));
         boot.Press("Continue Button");
         var advert = boot.Sdk.CurrentAdvert!;

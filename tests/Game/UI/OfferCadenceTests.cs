@@ -14,10 +14,8 @@ public class OfferCadenceTests
     /// <summary>Leaves the end screen on show past its interstitial, and steps until an offer would be fully open.</summary>
     private static void LeaveEndScreen(BootFixture boot, bool win)
     {
-        var screen = (PlaceholderEndScreenUI)(win ? MenuUI.Instance.winUI : MenuUI.Instance.loseUI);
-        boot.StepUntil(() => screen.continueButton.IsInteractable());
-        boot.StepSeconds(1f);
-        boot.Tap(screen.continueButton);
+        Assert.Equal(win, EndScreenPlay.Shown() is WinUI);
+        EndScreenPlay.Play(boot);
         boot.StepSeconds(boot.Sdk.interstitialDuration + 0.1f);
         if (boot.Sdk.CurrentAdvert is { } advert) boot.Tap(BootFixture.Button("Close"));
         boot.StepSeconds(OfferFixture.OpenTime);
