@@ -85,7 +85,19 @@ public abstract partial class BattleEndScreenUI : BaseEndScreenUI, IBattleResult
 
     /// <summary>The armies as they started the battle; the screen photographs their portraits itself.</summary>
     public void SetData(List<BattleCharacterController> playerArmy, List<BattleCharacterController> enemyArmy)
-        => SetData(playerArmy, null, enemyArmy, null);
+        => SetData(playerArmy, (List<RenderTexture?>?)null, enemyArmy, null);
+
+    /// <summary>
+    /// The armies as the battle level hands them over: the player's with its army cards (their
+    /// portraits are the ones shown), the enemy's with its portraits. The cards keep their pictures.
+    /// </summary>
+    public void SetData(List<BattleCharacterController> playerArmy, List<CharacterUIPrefab> playerArmyTexture,
+        List<BattleCharacterController> enemyArmy, List<RenderTexture> enemyArmyTexture)
+    {
+        var portraits = new List<RenderTexture?>(playerArmyTexture.Count);
+        foreach (var card in playerArmyTexture) portraits.Add(card ? card.texture : null);
+        SetData(playerArmy, portraits, enemyArmy, enemyArmyTexture.ConvertAll(t => (RenderTexture?)t));
+    }
 
     /// <summary>
     /// The armies as they started the battle (the fallen included) with a portrait per fighter, the

@@ -49,6 +49,7 @@ public class EndScreenTests
         var before = Inventory();
 
         boot.Press(MergeLevelUI.ToBattleButton);
+        boot.FightWithRandomArmy();
         boot.StepUntil(() => win.content.ActiveSelf || menu.loseUI.content.ActiveSelf, maxFrames: 60 * 120);
         Assert.True(win.content.ActiveSelf);
         int fighters = win.playerArmy.Count + win.enemyArmy.Count;
@@ -85,6 +86,7 @@ public class EndScreenTests
         // The next battle is lost: the player's fighters fall to the first blows.
         var lose = (LoseUI)menu.loseUI;
         boot.Press(MergeLevelUI.ToBattleButton);
+        boot.FightWithRandomArmy();
         boot.StepUntil(() => BattleLevelController.Instance is { } level && level.playerStartArmy.Count > 0 && level.playerStartArmy.All(f => f.Fighter is not null), maxFrames: 60 * 30);
         foreach (var fighter in BattleLevelController.Instance.playerStartArmy) fighter.Fighter!.Damage(null, 1e9f, isCrit: false);
         boot.StepUntil(() => lose.content.ActiveSelf, maxFrames: 60 * 60);
