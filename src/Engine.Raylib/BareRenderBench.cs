@@ -34,7 +34,12 @@ internal sealed unsafe class BareRenderBench : IDisposable
     }
 
     /// <summary>True while the current frame belongs to a bare phase.</summary>
-    public bool InBarePhase => frame >= options.WarmUpFrames && (frame - options.WarmUpFrames) / options.FramesPerPhase % 2 == 1;
+    public bool InBarePhase => IsBare(frame);
+
+    /// <summary>True when the frame after the current one belongs to a bare phase (the engine need not step for it).</summary>
+    public bool InBarePhaseNext => IsBare(frame + 1);
+
+    private bool IsBare(int index) => index >= options.WarmUpFrames && (index - options.WarmUpFrames) / options.FramesPerPhase % 2 == 1;
 
     public bool Done => frame >= options.WarmUpFrames + options.FramesPerPhase * 2 * options.Rounds;
 

@@ -46,6 +46,12 @@ internal sealed unsafe class CameraPass : IDisposable
         quads = new ParticleRenderer(textures);
     }
 
+    /// <summary>Tiles to mark where opaque models have edges (the window's picture), or null.</summary>
+    public ScreenTiles? EdgeTiles { get; set; }
+
+    /// <summary>Models whose box covers more of the picture than this are backdrops and floors: their edges lie off it or against models that mark their own.</summary>
+    private const float EdgeCoverAtMost = 0.5f;
+
     /// <summary>Draw calls since the count was last reset.</summary>
     public int DrawCalls { get; set; }
 
@@ -65,7 +71,9 @@ internal sealed unsafe class CameraPass : IDisposable
         {
             Gl.ClearDepth();
         }
+        StageTimer.Current?.Note("before list");
         renderList.Build(camera);
+        StageTimer.Current?.Note("list built");
         var items = renderList.Items;
         if (items.Count == 0) return false;
 
@@ -206,7 +214,11 @@ internal sealed unsafe class CameraPass : IDisposable
         shader.SetPartMatrix(0, item.LocalToWorld);
         shader.SetPartLook(0, m, width, item.OutlineColor, NextId());
         shader.UploadParts(1);
-        if (width > 0f && item.Renderer is { } renderer) NoteOutline(width, renderer.Bounds);
+        if (item.Renderer is { } renderer)
+        {
+            if (width > 0f) NoteOutline(width, renderer.Bounds);
+            else if (!m.Transparent) NoteEdges(renderer.Bounds);
+        }
         DrawElements(gpu, 0, gpu.IndexCount, m, m.Dissolve > 0f);
     }
 
@@ -230,7 +242,11 @@ internal sealed unsafe class CameraPass : IDisposable
             float width = 0f;
             var color = Material.DefaultOutlineColor;
             if (item.MaterialIndex == 0 && part.TryGetOutline(out width, out color)) NoteOutline(width, part.Bounds);
-            else width = 0f;
+            else
+            {
+                width = 0f;
+                if (!m.Transparent) NoteEdges(part.Bounds);
+            }
             shader.SetPartLook(k, look, width, color, NextId());
         }
         shader.UploadParts(item.EndPart - first);
@@ -267,18 +283,28 @@ internal sealed unsafe class CameraPass : IDisposable
     {
         Rlgl.DrawVertexArrayElements(start, count, null);
         DrawCalls++;
+        if (StageTimer.Current is { } stages) stages.Triangles += count / 3;
         if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Gl.Flush();
     }
+
+    /// <summary>Marks where an opaque model without an outline may have edges to smooth.</summary>
+    private void NoteEdges(Bounds bounds) => EdgeTiles?.Mark(bounds, worldToClipNow, 2f, EdgeCoverAtMost);
 
     /// <summary>Keeps the widest outline in pixels the pass must reach (measured at the near side of its part) and marks where it runs.</summary>
     private void NoteOutline(float width, Bounds bounds)
     {
-        if (outlines is null) return;
+        if (outlines is null)
+        {
+            NoteEdges(bounds);
+            return;
+        }
         outlinesPending = true;
         float distance = MathF.Max(Vector3.Dot(bounds.Center - eye, forward) - bounds.Extents.Length(), near);
         float pixels = Math.Clamp(width * pixelsPerUnit / distance, thinnestAllowed, widestAllowed);
         widestOutline = MathF.Max(widestOutline, pixels);
         outlines.Mark(bounds, worldToClipNow, pixels + 1f);
+        // The outline's inner edge is as stepped as a model's.
+        EdgeTiles?.Mark(bounds, worldToClipNow, pixels + 2f);
     }
 
     private int NextId()
@@ -291,7 +317,14 @@ internal sealed unsafe class CameraPass : IDisposable
     {
         if (!outlinesPending || outlines is null) return;
         outlinesPending = false;
+        var stages = StageTimer.Current;
+        if (stages is not null)
+        {
+            stages.Note("meshes submitted");
+            stages.Mark(stages.MeshStage);
+        }
         DrawCalls += outlines.Resolve(camera, generation, widestOutline);
+        stages?.Mark(StageTimer.Stage.Outlines);
         widestOutline = 0f;
         writingOutlines = false;
         newGeneration = true;

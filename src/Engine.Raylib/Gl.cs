@@ -16,6 +16,7 @@ internal static unsafe class Gl
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
 
     private static readonly delegate* unmanaged<void> flush;
+    private static readonly delegate* unmanaged<void> finish;
     private static readonly delegate* unmanaged<int, void> frontFace;
     private static readonly delegate* unmanaged<uint, void> clear;
     private static readonly delegate* unmanaged<uint, int, float*, void> clearBufferfv;
@@ -39,6 +40,7 @@ internal static unsafe class Gl
             : "libGL.so.1";
         if (!NativeLibrary.TryLoad(library, out var handle)) return;
         if (NativeLibrary.TryGetExport(handle, "glFlush", out var f)) flush = (delegate* unmanaged<void>)f;
+        if (NativeLibrary.TryGetExport(handle, "glFinish", out var fi)) finish = (delegate* unmanaged<void>)fi;
         if (NativeLibrary.TryGetExport(handle, "glFrontFace", out var ff)) frontFace = (delegate* unmanaged<int, void>)ff;
         if (NativeLibrary.TryGetExport(handle, "glClear", out var c)) clear = (delegate* unmanaged<uint, void>)c;
         if (NativeLibrary.TryGetExport(handle, "glClearBufferfv", out var cb)) clearBufferfv = (delegate* unmanaged<uint, int, float*, void>)cb;
@@ -64,6 +66,12 @@ internal static unsafe class Gl
     public static void Flush()
     {
         if (flush != null) flush();
+    }
+
+    /// <summary>Waits until every queued command has been carried out (for measuring only).</summary>
+    public static void Finish()
+    {
+        if (finish != null) finish();
     }
 
     public static void FrontFace(int mode)

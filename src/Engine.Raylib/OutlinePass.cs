@@ -42,14 +42,13 @@ internal sealed unsafe class OutlinePass : IDisposable
     public const int TileSize = 16;
 
     private readonly Dictionary<(int, int), uint> infoTextures = new();
+    private readonly ScreenTiles tiles = new(TileSize);
     private readonly uint vao;
     private uint vbo;
     private uint attached;
-    private int width, height, columns, rows;
-    private bool[] tiles = [];
-    private bool anyTile;
+    private int width, height;
     private Vector2[] spans = new Vector2[6 * 64];
-    private int spanCapacity = 64;
+    private int bufferCapacity;
 
     public OutlinePass()
     {
@@ -59,10 +58,14 @@ internal sealed unsafe class OutlinePass : IDisposable
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vbo = Rlgl.LoadVertexBuffer(null, spans.Length * sizeof(Vector2), true);
+        bufferCapacity = spans.Length;
         Rlgl.SetVertexAttribute(GpuMeshes.PositionLocation, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
         Rlgl.EnableVertexAttribute(GpuMeshes.PositionLocation);
         Rlgl.DisableVertexArray();
     }
+
+    /// <summary>The tiles near outlined draws since the last pass (where the next pass runs).</summary>
+    public ScreenTiles Tiles => tiles;
 
     /// <summary>Whether this GL can draw outlines this way at all.</summary>
     public static bool Supported => Gl.CanDrawToSeveralTargets;
@@ -72,11 +75,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     {
         this.width = width;
         this.height = height;
-        columns = (width + TileSize - 1) / TileSize;
-        rows = (height + TileSize - 1) / TileSize;
-        if (tiles.Length < columns * rows) tiles = new bool[columns * rows];
-        Array.Clear(tiles, 0, columns * rows);
-        anyTile = false;
+        tiles.Begin(width, height);
         if (!infoTextures.TryGetValue((width, height), out uint texture))
         {
             texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR32G32B32A32, 1);
@@ -97,35 +96,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     /// Marks the tiles an outlined draw with these world bounds may touch, <paramref name="reach"/>
     /// pixels beyond its projected box; a box reaching behind the eye marks everything.
     /// </summary>
-    public void Mark(Bounds bounds, in Matrix4x4 worldToClip, float reach)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var c = bounds.Center;
-        var e = bounds.Extents;
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3(c.X + ((i & 1) == 0 ? -e.X : e.X), c.Y + ((i & 2) == 0 ? -e.Y : e.Y), c.Z + ((i & 4) == 0 ? -e.Z : e.Z));
-            var clip = Vector4.Transform(new Vector4(corner, 1f), worldToClip);
-            if (clip.W <= 1e-4f)
-            {
-                x0 = y0 = -1f;
-                x1 = y1 = 1f;
-                break;
-            }
-            float x = clip.X / clip.W, y = clip.Y / clip.W;
-            x0 = MathF.Min(x0, x);
-            x1 = MathF.Max(x1, x);
-            y0 = MathF.Min(y0, y);
-            y1 = MathF.Max(y1, y);
-        }
-        int c0 = Math.Max(0, (int)MathF.Floor(((x0 * 0.5f + 0.5f) * width - reach) / TileSize));
-        int c1 = Math.Min(columns - 1, (int)MathF.Floor(((x1 * 0.5f + 0.5f) * width + reach) / TileSize));
-        int r0 = Math.Max(0, (int)MathF.Floor(((y0 * 0.5f + 0.5f) * height - reach) / TileSize));
-        int r1 = Math.Min(rows - 1, (int)MathF.Floor(((y1 * 0.5f + 0.5f) * height + reach) / TileSize));
-        for (int r = r0; r <= r1; r++)
-            for (int col = c0; col <= c1; col++) tiles[r * columns + col] = true;
-        anyTile |= c0 <= c1 && r0 <= r1;
-    }
+    public void Mark(Bounds bounds, in Matrix4x4 worldToClip, float reach) => tiles.Mark(bounds, worldToClip, reach);
 
     /// <summary>The draws that follow write outline information (outlined opaque ones) or leave it alone.</summary>
     public static void Write(bool on) => Gl.WriteTarget(1, on);
@@ -144,7 +115,7 @@ internal sealed unsafe class OutlinePass : IDisposable
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         int taps = TapsFor(maxWidthPixels);
-        if (taps == 0 || !anyTile) return 0;
+        if (taps == 0 || !tiles.Any) return 0;
         var variant = VariantFor(taps);
         int vertices = BuildSpans();
         // Read while attached but masked off: detaching it would make llvmpipe finish all queued work twice more.
@@ -167,52 +138,27 @@ internal sealed unsafe class OutlinePass : IDisposable
         Rlgl.EnableVertexArray(vao);
         Rlgl.DrawVertexArray(0, vertices);
         Rlgl.DisableVertexArray();
-        Array.Clear(tiles, 0, columns * rows);
-        anyTile = false;
+        tiles.Clear();
         return 1;
     }
 
     /// <summary>Uploads one quad per run of marked tiles in a row; returns the vertex count.</summary>
     private int BuildSpans()
     {
-        int count = 0;
-        float sx = 2f * TileSize / width, sy = 2f * TileSize / height;
-        for (int r = 0; r < rows; r++)
+        int count = tiles.Spans(true, ref spans);
+        if (spans.Length > bufferCapacity)
         {
-            for (int col = 0; col < columns; col++)
-            {
-                if (!tiles[r * columns + col]) continue;
-                int end = col;
-                while (end + 1 < columns && tiles[r * columns + end + 1]) end++;
-                if (count == spanCapacity) GrowSpans();
-                float x0 = -1f + col * sx, x1 = MathF.Min(1f, -1f + (end + 1) * sx);
-                float y0 = -1f + r * sy, y1 = MathF.Min(1f, -1f + (r + 1) * sy);
-                int v = count * 6;
-                spans[v] = new Vector2(x0, y0);
-                spans[v + 1] = new Vector2(x1, y0);
-                spans[v + 2] = new Vector2(x1, y1);
-                spans[v + 3] = new Vector2(x0, y0);
-                spans[v + 4] = new Vector2(x1, y1);
-                spans[v + 5] = new Vector2(x0, y1);
-                count++;
-                col = end;
-            }
+            // A bigger buffer for the vertex array: the old one keeps its size.
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.UnloadVertexBuffer(vbo);
+            vbo = Rlgl.LoadVertexBuffer(null, spans.Length * sizeof(Vector2), true);
+            bufferCapacity = spans.Length;
+            Rlgl.SetVertexAttribute(GpuMeshes.PositionLocation, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
+            Rlgl.EnableVertexAttribute(GpuMeshes.PositionLocation);
+            Rlgl.DisableVertexArray();
         }
-        fixed (Vector2* data = spans) Rlgl.UpdateVertexBuffer(vbo, data, count * 6 * sizeof(Vector2), 0);
-        return count * 6;
-    }
-
-    private void GrowSpans()
-    {
-        spanCapacity *= 2;
-        Array.Resize(ref spans, spanCapacity * 6);
-        // A bigger buffer for the vertex array: the old one keeps its size.
-        Rlgl.EnableVertexArray(vao);
-        Rlgl.UnloadVertexBuffer(vbo);
-        vbo = Rlgl.LoadVertexBuffer(null, spans.Length * sizeof(Vector2), true);
-        Rlgl.SetVertexAttribute(GpuMeshes.PositionLocation, 2, Rlgl.FLOAT, false, sizeof(Vector2), 0);
-        Rlgl.EnableVertexAttribute(GpuMeshes.PositionLocation);
-        Rlgl.DisableVertexArray();
+        fixed (Vector2* data = spans) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vector2), 0);
+        return count;
     }
 
     /// <summary>Stops writing outline information and detaches the target.</summary>

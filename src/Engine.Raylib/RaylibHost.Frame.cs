@@ -20,11 +20,18 @@ public sealed partial class RaylibHost
     /// <summary>Per-frame timings of the run.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// The frame loop. The engine steps the next frame while the rasterizer is still drawing this
+    /// one: every draw of frame N is handed to GL, then frame N + 1 steps, then N is presented. A
+    /// software rasterizer draws on other threads than the game's, and presenting waits for them,
+    /// so the step costs no frame time where it fits in that wait (one frame more from input to
+    /// picture, as a pipelined GPU would take).
+    /// </summary>
     private void Loop()
     {
         var rt = runtime!;
         long previous = Stopwatch.GetTimestamp();
-        bool first = true;
+        bool first = true, stepped = false;
         using var bench = RenderBench is { } benchOptions ? new BareRenderBench(benchOptions) : null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !rt.QuitRequested)
         {
@@ -35,42 +42,76 @@ public sealed partial class RaylibHost
                 previous = start;
                 continue;
             }
-            scene!.BeginFrameCount();
+            var stages = StageTimer.Current;
+            stages?.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            float dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds;
-            first = false;
-            previous = start;
-
-            UpdateViewport(rt.Display);
-            rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
-            rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
-            rt.Step(dt);
-            audioDevice?.CheckHealth();
-            long updated = Stopwatch.GetTimestamp();
-
-            DrawFrame(rt.Display);
+            double updateMs = 0;
+            if (!stepped)
+            {
+                // The first frame (and the first after a bare phase of the bench) steps before it draws.
+                updateMs = StepEngine(rt, ref previous, ref first);
+                stepped = true;
+            }
+            long drawStart = Stopwatch.GetTimestamp();
+            int frame = rt.Time.FrameCount;
+            SubmitFrame(rt.Display);
+            lastDrawCalls = scene!.DrawCalls;
+            bool quitting = rt.QuitRequested || SmokeOver(rt);
+            if (!quitting && bench is not { InBarePhaseNext: true })
+            {
+                // Queued work goes to the rasterizer's threads now, while the next frame steps.
+                Gl.Flush();
+                long before = Stopwatch.GetTimestamp();
+                updateMs += StepEngine(rt, ref previous, ref first);
+                drawStart += Stopwatch.GetTimestamp() - before;
+            }
+            else
+            {
+                stepped = false;
+            }
+            Raylib_cs.Raylib.EndDrawing();
+            stages?.Mark(StageTimer.Stage.Present);
+            stages?.EndFrame();
             long drawn = Stopwatch.GetTimestamp();
             long allocatedInFrame = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-            lastDrawCalls = scene.DrawCalls;
             bench?.Record(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, lastDrawCalls);
 
             TakeScreenshotIfDue(rt.Time.UnscaledSinceStart);
             if (!options.Uncapped && bench is null) FrameLimiter.WaitUntil(start, rt.TargetFrameRate);
             long end = Stopwatch.GetTimestamp();
             Stats.Add(new FrameSample(
-                rt.Time.FrameCount,
-                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
+                frame,
+                updateMs,
+                Stopwatch.GetElapsedTime(drawStart, drawn).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 allocatedInFrame));
 
-            if (options.SmokeSeconds is { } seconds && rt.Time.UnscaledSinceStart >= seconds)
+            if (quitting && !rt.QuitRequested)
             {
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Smoke run done after {rt.Time.UnscaledSinceStart:0.0} s, {rt.Time.FrameCount} frames."));
                 break;
             }
         }
+    }
+
+    private bool SmokeOver(EngineRuntime rt) => options.SmokeSeconds is { } seconds && rt.Time.UnscaledSinceStart >= seconds;
+
+    /// <summary>Steps the engine one frame of the time since the last step; returns how long the step took, in milliseconds.</summary>
+    private double StepEngine(EngineRuntime rt, ref long previous, ref bool first)
+    {
+        long start = Stopwatch.GetTimestamp();
+        // Photos taken during the step count with the frame the step is for.
+        scene!.BeginFrameCount();
+        float dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds;
+        first = false;
+        previous = start;
+        UpdateViewport(rt.Display);
+        rt.Display.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
+        rt.Display.IsMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        rt.Step(dt);
+        audioDevice?.CheckHealth();
+        StageTimer.Current?.Mark(StageTimer.Stage.Update);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Runs a bare frame when the bench is in a bare phase; true once the bench is over and has reported.</summary>
@@ -101,26 +142,34 @@ public sealed partial class RaylibHost
         return false;
     }
 
-    private void DrawFrame(DisplayState display)
+    /// <summary>Issues every draw of the frame (the 3D picture, then the interface over it) up to presenting it.</summary>
+    private void SubmitFrame(DisplayState display)
     {
         int width = display.Width, height = display.Height;
         uiList.Clear();
         try { Graphics.UIProvider?.BuildDrawList(uiList, width, height); }
         catch (Exception e) { Log.Exception(e, "Building the interface"); uiList.Clear(); }
+        var stages = StageTimer.Current;
+        stages?.Mark(StageTimer.Stage.InterfaceBuild);
         // Under a screen that covers the whole window the 3D picture cannot show: only photos are drawn.
         bool hidden = uiList.CoversWindow(width, height);
         scene!.RenderFrame(display.RenderWidth, display.RenderHeight, hidden);
+        tessellator.Viewport = new Rect(0f, 0f, width, height);
         tessellator.Build(uiList, uiMesh);
         ui!.Prepare(uiMesh, upload: !tessellator.Unchanged);
+        stages?.Mark(StageTimer.Stage.Tessellate);
+        stages?.NoteInterface(uiMesh, width, height);
 
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         bool letterboxed = Letterboxed;
+        // The picture covers the window edge to edge; a frame without one starts black.
+        if (hidden || letterboxed) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (letterboxed) BeginLetterboxedFrame();
-        if (!hidden) scene.DrawToWindow(width, height);
+        if (!hidden) scene.DrawToWindow();
+        stages?.Mark(StageTimer.Stage.Composite);
         ui.Draw(width, height);
         if (letterboxed) EndLetterboxedFrame();
-        Raylib_cs.Raylib.EndDrawing();
+        stages?.Mark(StageTimer.Stage.Interface);
     }
 
     /// <summary>Reads the presented frame back and saves it, on game time so runs are comparable.</summary>

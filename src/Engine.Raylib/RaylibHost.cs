@@ -85,6 +85,7 @@ public sealed partial class RaylibHost : IDisposable
             StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
+            if (RenderVariant.StageTimes) StageTimer.Current = new StageTimer();
             scene = new SceneRenderer(textures, RenderVariant);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;
@@ -100,6 +101,7 @@ public sealed partial class RaylibHost : IDisposable
             sceneName = start;
             Loop();
             Log.Info($"Frames: {Stats.Summarize(skip: 30)}");
+            if (StageTimer.Current is { } stageTimes) Log.Info(stageTimes.Report());
             ReportSound(runtime);
             if (options.FrameStatsPath is { } path) WriteFrameStats(path);
             if (options.SmokeSeconds is not null && errors.Count > 0)
@@ -217,6 +219,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         RenderRequests.Immediate = null;
         Graphics.Diagnostics = null;
+        StageTimer.Current = null;
         try { runtime?.Dispose(); }
         catch (Exception e) { Log.Exception(e, "Disposing the engine"); }
         runtime = null;

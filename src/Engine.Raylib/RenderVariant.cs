@@ -22,7 +22,10 @@ public sealed record RenderVariant
     /// <summary>Draw calls between GL flushes (0: never).</summary>
     public int FlushEvery { get; init; } = 100;
 
-    public const string Usage = "no-outlines, no-aa, msaa=N (2 or 4), flush=N (0 = never), comma-separated";
+    /// <summary>Finishes GL work at each stage of the frame and reports where the time went (slows the frame a little).</summary>
+    public bool StageTimes { get; init; }
+
+    public const string Usage = "no-outlines, no-aa, msaa=N (2 or 4), flush=N (0 = never), stages, comma-separated";
 
     /// <summary>Reads a comma-separated list such as "no-aa,flush=0".</summary>
     public static bool TryParse(string text, out RenderVariant variant, out string? error)
@@ -33,6 +36,7 @@ public sealed record RenderVariant
         {
             if (raw == "no-outlines") variant = variant with { Outlines = false };
             else if (raw == "no-aa") variant = variant with { AntiAlias = false };
+            else if (raw == "stages") variant = variant with { StageTimes = true };
             else if (raw.StartsWith("msaa=", StringComparison.Ordinal) && int.TryParse(raw[5..], out int samples) && samples is 2 or 4)
                 variant = variant with { Multisample = samples, AntiAlias = false, Outlines = false };
             else if (raw.StartsWith("flush=", StringComparison.Ordinal) && int.TryParse(raw[6..], out int flush) && flush >= 0)

@@ -15,7 +15,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
     private readonly CameraPass pass;
-    private readonly CompositeShader composite = new();
+    private readonly PictureComposite composite = new();
+    /// <summary>Where the window's picture has edges of models, for the anti-aliasing; in tiles of the picture.</summary>
+    private readonly ScreenTiles edges = new(EdgeTileSize);
     private readonly RenderVariant variant;
     private readonly MultisampleTarget? multisample;
     private readonly List<Camera> cameras = new();
@@ -23,6 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D sceneTarget;
     private bool hasSceneTarget, drewScene;
     private int frames;
+
+    /// <summary>Side of the tiles the anti-aliasing is asked for by, in picture pixels.</summary>
+    public const int EdgeTileSize = 16;
 
     public SceneRenderer(GpuTextures textures, RenderVariant? variant = null)
     {
@@ -56,17 +61,24 @@ internal sealed class SceneRenderer : IDisposable
             textures.Sweep();
         }
         // Photos asked for while Immediate was off (or before the backend started).
+        var stages = StageTimer.Current;
+        if (stages is not null) stages.MeshStage = StageTimer.Stage.Photos;
         RenderRequests.TakeInto(requested);
         foreach (var camera in requested) RenderNow(camera);
 
         RenderList.SortedCameras(cameras);
         foreach (var camera in cameras)
             if (camera.TargetTexture is not null) RenderNow(camera);
+        stages?.Mark(StageTimer.Stage.Photos);
+        if (stages is not null) stages.MeshStage = StageTimer.Stage.Scene;
 
         drewScene = false;
         if (pictureHidden) return;
         EnsureSceneTarget(renderWidth, renderHeight);
         Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+        edges.Begin(sceneTarget.Texture.Width, sceneTarget.Texture.Height);
+        pass.EdgeTiles = variant.AntiAlias ? edges : null;
+        stages?.Note("bind target");
         if (multisample is not null) multisample.Bind(variant.Multisample, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
         bool cleared = false;
         foreach (var camera in cameras)
@@ -77,8 +89,13 @@ internal sealed class SceneRenderer : IDisposable
             drewScene |= pass.Draw(camera, sceneTarget.Texture.Width, sceneTarget.Texture.Height);
         }
         if (!cleared) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        pass.EdgeTiles = null;
+        stages?.Average("anti-aliased share of the picture", edges.MarkedShare);
         multisample?.Resolve(sceneTarget.Id);
+        stages?.Note("scene submit");
         Raylib_cs.Raylib.EndTextureMode();
+        stages?.Note("end target");
+        stages?.Mark(StageTimer.Stage.Scene);
     }
 
     /// <summary>Starts the frame's count of draw calls; the host calls it before the engine steps, since photos draw during the step.</summary>
@@ -95,16 +112,11 @@ internal sealed class SceneRenderer : IDisposable
         texture.MarkRendered();
     }
 
-    /// <summary>Draws the frame's 3D picture over the whole window (inside BeginDrawing), smoothing its edges when anything was drawn in it.</summary>
-    public void DrawToWindow(int width, int height)
+    /// <summary>Draws the frame's 3D picture over the whole window (inside BeginDrawing), smoothing the edges of the models drawn in it.</summary>
+    public void DrawToWindow()
     {
         if (!hasSceneTarget) return;
-        var picture = sceneTarget.Texture;
-        bool smooth = variant.AntiAlias && drewScene;
-        if (smooth) composite.Begin(picture.Width, picture.Height);
-        // GL keeps the picture bottom row first; a negative source height turns it the right way up.
-        Raylib_cs.Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (smooth) composite.End();
+        composite.Draw(sceneTarget.Texture, variant.AntiAlias && drewScene ? edges : null);
     }
 
     private void EnsureSceneTarget(int width, int height)

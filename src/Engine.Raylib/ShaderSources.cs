@@ -239,23 +239,34 @@ internal static class ShaderSources
         }
         """;
 
+    // Quads in clip space over the window, the 3D picture beneath them edge to edge: its texture
+    // coordinates are the position's (both keep the bottom row first).
     public const string CompositeVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
+        layout(location = 0) in vec2 vertexPosition;
         out vec2 fragTexCoord;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexPosition * 0.5 + 0.5;
+            gl_Position = vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
-    // The 3D picture scaled to the window with fast approximate anti-aliasing, pared down for a
-    // software rasterizer (four fetches, one of them a gather): where the local contrast is high,
-    // blend two samples along the edge's direction, spaced in the picture's texels.
+    // Where nothing has an edge: the picture scaled, nothing else.
+    public const string CompositePlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
+
+    // Near the edges of models: the picture scaled with fast approximate anti-aliasing, pared down
+    // for a software rasterizer (four fetches, one of them a gather): where the local contrast is
+    // high, blend two samples along the edge's direction, spaced in the picture's texels.
     // The outline pass leaves its coverage in the picture's alpha (1 − coverage): outlines are
     // smooth already and would only be washed out.
     public const string CompositeFragment = """
@@ -321,14 +332,15 @@ internal static class ShaderSources
         }
         """;
 
+    // Attributes at fixed places, so every interface program reads one vertex array.
     public const string UIVertex = """
         #version 330
-        in vec2 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in float vertexEdge;
-        in float vertexSoftness;
-        in float vertexGrayscale;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 6) in float vertexEdge;
+        layout(location = 7) in float vertexSoftness;
+        layout(location = 8) in float vertexGrayscale;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -346,10 +358,12 @@ internal static class ShaderSources
         }
         """;
 
-    // mode: 0 colour × texture, 1 premultiplied texture (camera renders), 2 signed-distance glyphs
-    // whose coverage is half at the vertex's edge value and fades over its softness besides the
-    // anti-aliasing. Texels turn towards their luminance by the vertex's grayscale before the tint
-    // (the weights the grey looks of models use).
+    // One program per kind of batch (a software rasterizer runs every branch of a shader, so a
+    // mode switch inside one program would make every pixel pay for all of them): COLOUR plain
+    // vertex colour; TEXTURE colour × texture, texels turned towards their luminance by the vertex's
+    // grayscale (the weights the grey looks of models use); PREMULTIPLIED the same from a texture
+    // holding premultiplied colour (camera renders); SDF signed-distance glyphs whose coverage is
+    // half at the vertex's edge value and fades over its softness besides the anti-aliasing.
     public const string UIFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -359,30 +373,27 @@ internal static class ShaderSources
         in float fragGrayscale;
         out vec4 finalColor;
         uniform sampler2D texture0;
-        uniform int mode;
         vec3 toGrey(vec3 rgb)
         {
             return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), fragGrayscale);
         }
         void main()
         {
+        #if defined(COLOUR)
+            finalColor = fragColor;
+        #elif defined(SDF)
+            float d = texture(texture0, fragTexCoord).r;
+            float w = max(fwidth(d) * 0.7, 0.001) + fragSoftness;
+            float a = smoothstep(fragEdge - w, fragEdge + w, d);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a);
+        #elif defined(PREMULTIPLIED)
             vec4 t = texture(texture0, fragTexCoord);
-            if (mode == 2)
-            {
-                float d = t.r;
-                float w = max(fwidth(d) * 0.7, 0.001) + fragSoftness;
-                float a = smoothstep(fragEdge - w, fragEdge + w, d);
-                finalColor = vec4(fragColor.rgb, fragColor.a * a);
-            }
-            else if (mode == 1)
-            {
-                vec3 rgb = t.a > 0.0 ? t.rgb / t.a : vec3(0.0);
-                finalColor = vec4(toGrey(rgb), t.a) * fragColor;
-            }
-            else
-            {
-                finalColor = vec4(toGrey(t.rgb), t.a) * fragColor;
-            }
+            vec3 rgb = t.a > 0.0 ? t.rgb / t.a : vec3(0.0);
+            finalColor = vec4(toGrey(rgb), t.a) * fragColor;
+        #else
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(toGrey(t.rgb), t.a) * fragColor;
+        #endif
         }
         """;
 }

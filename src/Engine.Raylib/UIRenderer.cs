@@ -6,15 +6,19 @@ namespace Barrelborn.Engine.Raylib;
 
 /// <summary>
 /// Draws the interface triangles from one vertex buffer per frame, one draw call per batch
-/// (texture, shader mode or clip change), over the scaled 3D picture.
+/// (texture, shader mode or clip change), over the scaled 3D picture. Each kind of batch has a
+/// program of its own (see <see cref="ShaderSources.UIFragment"/>): plain colour, texture,
+/// premultiplied texture, glyphs.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
-    private readonly Shader shader;
-    private readonly int mvpLocation, modeLocation;
+    /// <summary>The programs, by <see cref="Program"/>.</summary>
+    private readonly Shader[] shaders;
+    private readonly int[] mvpLocations;
     private readonly int positionAttribute, uvAttribute, colorAttribute, edgeAttribute, softnessAttribute, grayscaleAttribute;
     private readonly GpuTextures textures;
     private readonly List<uint> batchTextures = new();
+    private readonly List<Program> batchPrograms = new();
     private uint vao, vbo;
     private int capacity;
     private UIMesh? prepared;
@@ -23,18 +27,37 @@ internal sealed unsafe class UIRenderer : IDisposable
     public UIRenderer(GpuTextures textures)
     {
         this.textures = textures;
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.UIVertex, ShaderSources.UIFragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The interface shader did not compile; see the raylib log above.");
-        mvpLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "mvp");
-        modeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "mode");
-        positionAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
-        uvAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
-        colorAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexColor");
-        edgeAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexEdge");
-        softnessAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexSoftness");
-        grayscaleAttribute = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "vertexGrayscale");
+        var programs = Enum.GetValues<Program>();
+        shaders = new Shader[programs.Length];
+        mvpLocations = new int[programs.Length];
+        foreach (var program in programs)
+        {
+            string define = "#define " + program.ToString().ToUpperInvariant() + "\n";
+            var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.UIVertex, ShaderSources.UIFragment.Replace("#version 330\n", "#version 330\n" + define));
+            if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The interface shader ({program}) did not compile; see the raylib log above.");
+            shaders[(int)program] = shader;
+            mvpLocations[(int)program] = Raylib_cs.Raylib.GetShaderLocation(shader, "mvp");
+        }
+        // The vertex shader fixes the attributes' places, the same in every program.
+        positionAttribute = 0;
+        uvAttribute = 1;
+        colorAttribute = 3;
+        edgeAttribute = 6;
+        softnessAttribute = 7;
+        grayscaleAttribute = 8;
         CreateBuffer(16384);
     }
+
+    /// <summary>The interface programs, one per kind of batch.</summary>
+    internal enum Program { Colour, Texture, Premultiplied, Sdf }
+
+    /// <summary>The program a batch draws with: plain colour when it has no texture.</summary>
+    internal static Program ProgramFor(in UIBatch batch) => batch.Mode switch
+    {
+        UIBatchMode.Sdf => Program.Sdf,
+        UIBatchMode.Premultiplied => Program.Premultiplied,
+        _ => batch.Texture is null ? Program.Colour : Program.Texture,
+    };
 
     /// <summary>Draw calls of the last frame's interface.</summary>
     public int DrawCalls { get; private set; }
@@ -44,9 +67,11 @@ internal sealed unsafe class UIRenderer : IDisposable
     {
         prepared = mesh;
         batchTextures.Clear();
+        batchPrograms.Clear();
         var batches = mesh.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
+            batchPrograms.Add(ProgramFor(batches[i]));
             batchTextures.Add(batches[i].Texture switch
             {
                 SdfFontAtlas atlas => atlas.Texture.Id,
@@ -71,13 +96,15 @@ internal sealed unsafe class UIRenderer : IDisposable
         DrawCalls = 0;
         if (prepared is not { VertexCount: > 0 } mesh) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixOrtho(0, width, height, 0, -1, 1));
+        var projection = Raymath.MatrixOrtho(0, width, height, 0, -1, 1);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.EnableVertexArray(vao);
         Rlgl.ActiveTextureSlot(0);
-        int lastMode = -1;
+        int lastProgram = -1;
+        uint bound = uint.MaxValue;
+        // The matrix reaches each program once a frame, when it is first used.
+        Span<bool> projected = stackalloc bool[shaders.Length];
         var batches = mesh.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -96,12 +123,21 @@ internal sealed unsafe class UIRenderer : IDisposable
             {
                 Rlgl.DisableScissorTest();
             }
-            Rlgl.EnableTexture(batchTextures[i]);
-            int mode = (int)batch.Mode;
-            if (mode != lastMode)
+            int program = (int)batchPrograms[i];
+            if (program != lastProgram)
             {
-                Rlgl.SetUniform(modeLocation, &mode, (int)ShaderUniformDataType.Int, 1);
-                lastMode = mode;
+                Rlgl.EnableShader(shaders[program].Id);
+                if (!projected[program])
+                {
+                    Rlgl.SetUniformMatrix(mvpLocations[program], projection);
+                    projected[program] = true;
+                }
+                lastProgram = program;
+            }
+            if (program != (int)Program.Colour && batchTextures[i] != bound)
+            {
+                Rlgl.EnableTexture(batchTextures[i]);
+                bound = batchTextures[i];
             }
             Rlgl.DrawVertexArray(batch.Start, batch.Count);
             DrawCalls++;
@@ -145,6 +181,6 @@ internal sealed unsafe class UIRenderer : IDisposable
     public void Dispose()
     {
         DestroyBuffer();
-        Raylib_cs.Raylib.UnloadShader(shader);
+        foreach (var shader in shaders) Raylib_cs.Raylib.UnloadShader(shader);
     }
 }

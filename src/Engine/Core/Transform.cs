@@ -18,9 +18,14 @@ public class Transform : Component
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    private int ownVersion;
 
-    /// <summary>Bumped on every change of this transform or any ancestor; lets caches know when to refresh.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped on every change of this transform or any ancestor; lets caches know when to refresh.
+    /// It is this transform's own count plus its parent's, so a move of a root that carries a
+    /// thousand parts bumps one number, not a thousand.
+    /// </summary>
+    public int Version => parent is null ? ownVersion : ownVersion + parent.Version;
 
     /// <summary>Bumped whenever any transform gains or loses a child, so caches of whole subtrees know when to look again.</summary>
     internal static int HierarchyVersion { get; private set; }
@@ -253,6 +258,7 @@ public class Transform : Component
 
         Vector3 worldPos = Position, worldScale = LossyScale;
         Quaternion worldRot = Rotation;
+        int version = Version;
         bool wasActive = obj.ActiveInHierarchy;
         bool wasLive = obj.Live;
 
@@ -272,6 +278,7 @@ public class Transform : Component
             obj.Scene?.AddRoot(obj);
         }
         HierarchyVersion++;
+        KeepVersionRising(version);
 
         if (worldPositionStays)
         {
@@ -294,18 +301,22 @@ public class Transform : Component
 
     internal void AddChildInternal(Transform child)
     {
+        int version = child.Version;
         child.parent = this;
         children.Add(child);
         HierarchyVersion++;
+        child.KeepVersionRising(version);
         child.MarkDirty();
         OnHierarchyChanged();
     }
 
     internal void RemoveChildInternal(Transform child)
     {
+        int version = child.Version;
         children.Remove(child);
         child.parent = null;
         HierarchyVersion++;
+        child.KeepVersionRising(version);
         child.MarkDirty();
         OnHierarchyChanged();
     }
@@ -315,15 +326,33 @@ public class Transform : Component
     /// <summary>Called when children are added, removed or reordered.</summary>
     protected virtual void OnHierarchyChanged() { }
 
-    /// <summary>Called when this transform or an ancestor moved.</summary>
+    /// <summary>Called when this transform's world placement goes stale: it or an ancestor moved since it was last worked out.</summary>
     protected virtual void OnPlacementChanged() { }
 
     protected void MarkDirty()
     {
-        Version++;
+        ownVersion++;
+        // A stale placement is worked out from its ancestors when it is next read, so every
+        // descendant of a stale transform is stale too: moving it again has nothing more to tell them.
+        if (!worldDirty) MarkStale();
+    }
+
+    private void MarkStale()
+    {
         worldDirty = true;
         inverseDirty = true;
         OnPlacementChanged();
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.worldDirty) child.MarkStale();
+        }
+    }
+
+    /// <summary>After a change of parent, keeps <see cref="Version"/> above what it was before (the new parent's count may be lower).</summary>
+    private void KeepVersionRising(int before)
+    {
+        int now = Version;
+        if (now <= before) ownVersion += before - now + 1;
     }
 }

@@ -23,6 +23,13 @@ public sealed partial class UITessellator
     /// <summary>Whether the last <see cref="Build"/> made exactly last frame's triangles again (nothing to upload).</summary>
     public bool Unchanged { get; private set; }
 
+    /// <summary>Builds every command afresh next frame.</summary>
+    private void ForgetReuse()
+    {
+        lastCount = 0;
+        lastVertexCount = -1;
+    }
+
     private void BeginReuse(int count)
     {
         if (nextCommands.Length < count) nextCommands = new UIDrawCommand[Math.Max(count, nextCommands.Length * 2)];

@@ -135,8 +135,9 @@ public sealed partial class UITessellator
     {
         foreach (var g in placed)
         {
-            mesh.SetState(g.Page, UIBatchMode.Sdf, clip, clipped);
             var b = g.Box;
+            if (!InView(b, 0f, g.Shift)) continue;
+            mesh.SetState(g.Page, UIBatchMode.Sdf, clip, clipped);
             var uv = g.Uv;
             var tl = GlyphVertex(g, new Vector2(b.X, b.Y), new Vector2(uv.X, uv.Y));
             var tr = GlyphVertex(g, new Vector2(b.XMax, b.Y), new Vector2(uv.XMax, uv.Y));

@@ -31,6 +31,25 @@ public sealed partial class UITessellator
     /// <summary>Off for tests that measure covered area.</summary>
     public bool AntiAlias { get; set; } = true;
 
+    /// <summary>
+    /// The window, in window pixels: shapes, pictures and glyphs wholly outside it make no
+    /// triangles (a conveyor's labels off screen cost the rasterizer nothing). Empty (the
+    /// default) keeps everything.
+    /// </summary>
+    public Rect Viewport
+    {
+        get => viewport;
+        set
+        {
+            if (value == viewport) return;
+            viewport = value;
+            // What was left out for the old window may show in the new one.
+            ForgetReuse();
+        }
+    }
+
+    private Rect viewport;
+
     /// <summary>Replaces the mesh's contents with the list's commands, back to front.</summary>
     public void Build(UIDrawList list, UIMesh mesh)
     {
@@ -102,9 +121,28 @@ public sealed partial class UITessellator
 
     private Vector2 ToWindow(Vector2 local) => Vector2.Transform(local, placement);
 
+    /// <summary>Whether the element's rectangle, grown by <paramref name="margin"/> of its own units and moved by <paramref name="shift"/> window pixels, can touch the window.</summary>
+    private bool InView(Rect rect, float margin, Vector2 shift)
+    {
+        if (viewport.Width <= 0f || viewport.Height <= 0f) return true;
+        var r = new Rect(rect.X - margin, rect.Y - margin, rect.Width + 2f * margin, rect.Height + 2f * margin);
+        var a = ToWindow(new Vector2(r.X, r.Y));
+        var b = ToWindow(new Vector2(r.XMax, r.Y));
+        var c = ToWindow(new Vector2(r.XMax, r.YMax));
+        var d = ToWindow(new Vector2(r.X, r.YMax));
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) + shift.X, x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) + shift.X;
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) + shift.Y, y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) + shift.Y;
+        return x1 >= viewport.X && x0 <= viewport.XMax && y1 >= viewport.Y && y0 <= viewport.YMax;
+    }
+
     private void AppendShape(in UIDrawCommand c, UIMesh mesh)
     {
         if (pixelScale <= 0f || c.Rect.Width <= 0f || c.Rect.Height <= 0f) return;
+        // Room for the anti-aliased edge and the outline; the shadow is looked at on its own.
+        float edge = 2f / pixelScale;
+        bool shadowShows = c.ShadowColor.A > 0f
+            && InView(c.Rect, MathF.Max(c.ShadowSoftness, 0f) + edge, c.ShadowOffset * Vector2.Abs(c.Scale));
+        if (!shadowShows && !InView(c.Rect, edge, Vector2.Zero)) return;
         if (!BeginFill(in c)) return;
         mesh.SetState(null, UIBatchMode.Texture, clip, clipped);
         var shape = new ShapeOutline(c.Shape, c.Rect, c.CornerRadius, pixelScale, MathF.Max(c.ShadowSoftness, 1f));
@@ -182,6 +220,7 @@ public sealed partial class UITessellator
         if (pixelScale <= 0f || c.Rect.Width <= 0f || c.Rect.Height <= 0f || c.Color.A <= 0f) return;
         var texture = c.Texture;
         if (texture is { IsReleased: true }) return;
+        if (!InView(c.Rect, 1f / pixelScale, Vector2.Zero)) return;
         if (!BeginFill(in c)) return;
         var mode = texture is RenderTexture ? UIBatchMode.Premultiplied : UIBatchMode.Texture;
         mesh.SetState(texture, mode, clip, clipped);

@@ -45,6 +45,53 @@ public class TransformTests
         Assert.Contains(b.SceneObject, world.Scene!.RootObjects);
     }
 
+    [Fact]
+    public void RepeatedMovesOfAnAncestorReachEveryDescendant()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("Root").Transform;
+        var mid = new SceneObject("Mid", root).Transform;
+        var leaf = new SceneObject("Leaf", mid).Transform;
+        mid.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 1, 1), leaf.Position);
+        int seen = leaf.Version;
+
+        // Moved again and again before anything is read, then the middle one too: each move counts.
+        for (int i = 1; i <= 3; i++)
+        {
+            root.Position = new Vector3(i, 0, 0);
+            Assert.True(leaf.Version > seen, $"move {i} did not reach the leaf's version");
+            seen = leaf.Version;
+        }
+        mid.LocalPosition = new Vector3(0, 2, 0);
+        Assert.True(leaf.Version > seen);
+        Near(new Vector3(3, 2, 1), leaf.Position);
+
+        // Read in the middle of the chain first, then the root moves: the leaf still follows.
+        Near(new Vector3(3, 2, 0), mid.Position);
+        root.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(4, 2, 0), leaf.Position);
+        Near(new Vector3(3, 2, 0), mid.Position);
+    }
+
+    [Fact]
+    public void VersionKeepsRisingUnderAParentThatMovedLess()
+    {
+        using var world = new TestWorld();
+        var busy = new SceneObject("Busy").Transform;
+        var calm = new SceneObject("Calm").Transform;
+        var child = new SceneObject("Child", busy).Transform;
+        for (int i = 0; i < 50; i++) busy.Position = new Vector3(i, 0, 0);
+        int before = child.Version;
+
+        child.SetParent(calm, worldPositionStays: false);
+        Assert.True(child.Version > before);
+        before = child.Version;
+        child.SetParent(null);
+        Assert.True(child.Version > before);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]
