@@ -92,8 +92,8 @@ internal sealed unsafe class CameraPass : IDisposable
         forward = camera.Transform.Forward;
         near = camera.NearClip;
         pixelsPerUnit = MeshShader.PixelsPerUnit(camera, height);
-        widestAllowed = MeshShader.MaxOutlinePixels(height);
-        thinnestAllowed = MeshShader.MinOutlinePixels(height);
+        widestAllowed = MeshShader.MaxOutlinePixels(height, camera.TargetTexture is not null);
+        thinnestAllowed = MeshShader.MinOutlinePixels(height, camera.TargetTexture is not null);
         worldToClipNow = worldToClip;
         generation = 1f;
         newGeneration = false;
