@@ -283,7 +283,7 @@ internal sealed unsafe class CameraPass : IDisposable
     {
         Rlgl.DrawVertexArrayElements(start, count, null);
         DrawCalls++;
-        if (StageTimer.Current is { } stages) stages.Triangles += count / 3;
+        StageTimer.Current?.AddTriangles(count / 3);
         if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Gl.Flush();
     }
 

@@ -59,8 +59,13 @@ internal sealed class StageTimer
         shares[name] = (sum + value, n + 1);
     }
 
-    /// <summary>Mesh triangles submitted so far.</summary>
-    public long Triangles { get; set; }
+    /// <summary>Mesh triangles submitted in the measured frames.</summary>
+    public long Triangles { get; private set; }
+
+    public void AddTriangles(int count)
+    {
+        if (Measuring) Triangles += count;
+    }
 
     /// <summary>The stage meshes drawn now belong to (photos or the window's picture).</summary>
     public Stage MeshStage { get; set; } = Stage.Scene;
@@ -93,7 +98,6 @@ internal sealed class StageTimer
         if (!Measuring)
         {
             frames++;
-            Triangles = 0;
             return;
         }
         frames++;
