@@ -5,7 +5,8 @@ namespace Barrelborn.Game.Audio;
 /// <summary>
 /// Makes a conveyor heard: a tick each time the belt passes a cell, a snap when it comes to rest
 /// on one after moving, a pick when a piece is pulled out of its cell, a drag when the pulled piece
-/// starts to follow the finger, a drop when one is let go towards the merge area. It only watches the conveyor, so the conveyor's code stays free of it.
+/// starts to follow the finger, a drop when one is let go towards the merge area. It only watches
+/// the conveyor, so the conveyor's code stays free of it.
 /// </summary>
 public sealed class ConveyorSound : Behaviour
 {
