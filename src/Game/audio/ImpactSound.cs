@@ -17,6 +17,9 @@ public sealed class ImpactSound : Behaviour, ICollisionHandler
     /// <summary>A later knock against a collider without a body of its own; empty: <see cref="cue"/>.</summary>
     public string wallCue = "";
 
+    /// <summary>Seconds after a sound of this body in which further contacts stay silent, so a tumble is one knock, not a rattle.</summary>
+    public float minInterval;
+
     /// <summary>Relative speed, m/s, below which a contact makes no sound.</summary>
     public float minSpeed = 0.8f;
 
@@ -24,6 +27,7 @@ public sealed class ImpactSound : Behaviour, ICollisionHandler
     public float fullSpeed = 6f;
 
     private bool landed;
+    private float lastPlayed = float.NegativeInfinity;
 
     /// <summary>The next contact counts as a first landing again (a piece picked up and dropped anew).</summary>
     public void ResetLanding() => landed = false;
@@ -35,8 +39,10 @@ public sealed class ImpactSound : Behaviour, ICollisionHandler
         float loudness = Math.Clamp((speed - minSpeed) / Math.Max(0.01f, fullSpeed - minSpeed), 0f, 1f);
         string played = !landed ? firstCue : collision.Rigidbody is null && wallCue.Length > 0 ? wallCue : cue;
         landed = true;
+        if (played.Length == 0 || Time.SinceStart - lastPlayed < minInterval) return;
+        lastPlayed = Time.SinceStart;
         // Loudness grows with the square root of the hit, as the ear hears it, never quite silent.
-        if (played.Length > 0) GameAudio.Play(played, volume: 0.25f + 0.75f * MathF.Sqrt(loudness));
+        GameAudio.Play(played, volume: 0.25f + 0.75f * MathF.Sqrt(loudness));
     }
 
     public void OnCollisionExit(Collision collision) { }
@@ -44,7 +50,7 @@ public sealed class ImpactSound : Behaviour, ICollisionHandler
     /// <summary>
     /// The sound of a piece or character falling into the merge barrel, on <paramref name="body"/>
     /// (the object of its rigid body): the barrel's brew makes the splash, so the first landing is
-    /// silent here; then soft knocks on the wall and settling on the pile.
+    /// silent here; then soft knocks on the wall and settling on the pile, one at most every 0.3 s.
     /// </summary>
     public static ImpactSound InBarrel(SceneObject body)
     {
@@ -52,6 +58,7 @@ public sealed class ImpactSound : Behaviour, ICollisionHandler
         sound.firstCue = "";
         sound.cue = Cue.Settle;
         sound.wallCue = Cue.SoftThud;
+        sound.minInterval = 0.3f;
         return sound;
     }
 }

@@ -82,12 +82,17 @@ public class ConveyorSoundTests
     {
         using var level = new MergeLevelFixture();
         var heard = Listen(level);
+        var knocks = new List<float>();
+        GameAudio.System.OnCuePlayed += c => { if (c is Cue.SoftThud or Cue.Settle) knocks.Add(Barrelborn.Engine.Time.SinceStart); };
 
         level.TapPiece(ItemType.Zebra);
+        level.Settle();
+        // One piece tumbling in knocks now and then, never in a rattle.
+        Assert.NotEmpty(knocks);
+        Assert.All(knocks.Zip(knocks.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.29f, $"knocks {pair.First:F2} and {pair.Second:F2}"));
+
         level.TapPiece(ItemType.Shark);
         level.Settle();
-
         Assert.Equal(2, heard.Count(c => c == Cue.Splash));
-        Assert.Contains(heard, c => c is Cue.SoftThud or Cue.Settle);
     }
 }
