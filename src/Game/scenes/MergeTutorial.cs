@@ -36,5 +36,11 @@ public static class MergeTutorial
         hider.characterTutorialDisableList.AddRange([cancel, battle]);
     }
 
-    public static FTUEHideable Hideable(Button button) => button.SceneObject.AddComponent<FTUEHideable>();
+    /// <summary>A button the tutorial may keep out of the way, with a canvas group of its own.</summary>
+    public static FTUEHideable Hideable(Button button)
+    {
+        var hideable = button.SceneObject.AddComponent<FTUEHideable>();
+        hideable.group = button.SceneObject.AddComponent<CanvasGroup>();
+        return hideable;
+    }
 }

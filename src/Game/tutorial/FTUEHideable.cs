@@ -4,22 +4,22 @@ namespace Barrelborn.Game.Tutorial;
 
 /// <summary>
 /// A piece of interface a tutorial keeps out of the way: while this component is disabled its
-/// branch is neither drawn nor pressable. It works through a canvas group of its own, so it goes
-/// on an element that has none.
+/// branch is neither drawn nor pressable. It works through a canvas group of its own, set when the
+/// level is built, so it also holds for a button that is switched off until it pops in.
 /// </summary>
 public sealed class FTUEHideable : Behaviour
 {
-    [NonSerialized] private CanvasGroup? group;
+    public CanvasGroup? group;
 
-    protected override void OnCreate() => group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+    protected override void OnEnable() => Apply();
 
-    protected override void OnEnable() => Apply(true);
+    protected override void OnDisable() => Apply();
 
-    protected override void OnDisable() => Apply(false);
-
-    private void Apply(bool shown)
+    /// <summary>Shows the branch when enabled and hides it when not; the hider calls it too, as a component on an inactive object hears nothing.</summary>
+    public void Apply()
     {
         if (!group) return;
+        bool shown = Enabled;
         group!.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
         group.Interactable = shown;

@@ -20,23 +20,23 @@ public sealed class FTUEUIHider : Behaviour
         if (director is null || record.curPassetTutorialPart.Value < director.tutorialParts.Count) Hide();
     }
 
-    public void Hide()
-    {
-        foreach (var component in disableList)
-            if (component) component.Enabled = false;
-    }
+    public void Hide() => Switch(disableList, false);
 
-    public void HideCharacterTutorial()
-    {
-        foreach (var component in characterTutorialDisableList)
-            if (component) component.Enabled = false;
-    }
+    public void HideCharacterTutorial() => Switch(characterTutorialDisableList, false);
 
     public void Show()
     {
-        foreach (var component in disableList)
-            if (component) component.Enabled = true;
-        foreach (var component in characterTutorialDisableList)
-            if (component) component.Enabled = true;
+        Switch(disableList, true);
+        Switch(characterTutorialDisableList, true);
+    }
+
+    private static void Switch(List<Behaviour> components, bool enabled)
+    {
+        foreach (var component in components)
+        {
+            if (!component) continue;
+            component.Enabled = enabled;
+            if (component is FTUEHideable hideable) hideable.Apply();
+        }
     }
 }
