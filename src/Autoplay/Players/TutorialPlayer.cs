@@ -2,6 +2,8 @@ using Barrelborn.Autoplay.Director;
 using Barrelborn.Autoplay.Gestures;
 using Barrelborn.Autoplay.Looking;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Battle;
+using Barrelborn.Game.Merge;
 using Barrelborn.Game.Tutorial;
 using Complete = Barrelborn.Game.Tutorial.FTUEController.TutorialCompleteType;
 
@@ -21,7 +23,10 @@ public sealed class TutorialPlayer : ScreenPlayer
 
     public override float StuckAfterSeconds => 60f;
 
-    public override bool Recognises(ScreenView screen) => ScreenView.OnSceneRoot<FTUEController>() is { currentPart: not null };
+    /// <summary>A part runs and its level is the one shown; on another level (opened from the testers' console) that level's player plays.</summary>
+    public override bool Recognises(ScreenView screen)
+        => ScreenView.OnSceneRoot<FTUEController>() is { currentPart: { } part }
+           && (part.IsMergeScene ? ScreenView.OnSceneRoot<MergeSceneController>() is not null : ScreenView.OnSceneRoot<BattleLevelController>() is not null);
 
     public override IEnumerable<AutoplayStep> Play(PlayContext play)
     {

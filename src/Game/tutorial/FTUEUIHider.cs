@@ -4,8 +4,8 @@ namespace Barrelborn.Game.Tutorial;
 
 /// <summary>
 /// Switches off chosen parts of a level's interface while a tutorial runs, and on again after. A
-/// main tutorial whose parts have all been passed (only its first battle is left) shows nothing
-/// more, so it hides nothing either.
+/// main tutorial whose parts have all been passed (only its first battle is left), or a level with
+/// no tutorial director over it, shows no finger, so it hides nothing either.
 /// </summary>
 public sealed class FTUEUIHider : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class FTUEUIHider : Behaviour
         var record = SLS.Data.FTUEData;
         if (record.isMainTutorialEnd.Value) return;
         var director = SceneObject.FindFirst<FTUEController>();
-        if (director is null || record.curPassetTutorialPart.Value < director.tutorialParts.Count) Hide();
+        if (director is not null && record.curPassetTutorialPart.Value < director.tutorialParts.Count) Hide();
     }
 
     public void Hide() => Switch(disableList, false);

@@ -26,9 +26,17 @@ public class MainTutorialSceneTests
         var played = new List<int>();
         for (int i = 0; i < parts; i++)
         {
+            boot.StepUntil(() => ReferenceEquals(director.currentPart, director.tutorialParts[i]), maxFrames: 60 * 30);
+            float started = Time.SinceStart;
             played.Add(TutorialPlay.PlayPart(boot, () =>
             {
-                if (director.currentPart!.IsMergeScene) switches.Add((items.isMoveInventory, items.isDropItemsInInventory));
+                var part = director.currentPart!;
+                if (part.IsMergeScene) switches.Add((items.isMoveInventory, items.isDropItemsInInventory));
+                if (part.targetGetType != FTUEController.TargetGetType.GetUltimateButton) return;
+                // The finger comes once the ultimate has charged: its cooldown and a second after the part's half second.
+                var ultimate = FTUEHelperBattle.FirstUltimatePart()!;
+                Assert.True(ultimate.IsReady);
+                Assert.True(Time.SinceStart - started >= FTUEController.PartStartDelay + ultimate.startUltaCd + 1f);
             }));
             Assert.Equal(i + 1, SLS.Data.FTUEData.curPassetTutorialPart.Value);
         }
