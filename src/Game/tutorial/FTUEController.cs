@@ -141,10 +141,12 @@ public sealed partial class FTUEController : MonoSingleton<FTUEController>
         yield return run;
     }
 
+    /// <summary>The character merge tutorial is over: the hidden interface comes back and, as after the main tutorial, everything is allowed again (its last part holds the belts).</summary>
     private void EndCharacterTutorial()
     {
         isCharacterTutorialRunning = false;
         SceneObject.FindFirst<FTUEUIHider>()?.Show();
+        AllowEverything();
         if (preview && characterCreatedHandler is not null) preview!.OnCharacterCreated -= characterCreatedHandler;
         characterCreatedHandler = null;
     }
@@ -186,6 +188,11 @@ public sealed partial class FTUEController : MonoSingleton<FTUEController>
         ftueFingerUI.SceneObject.SetActive(false);
         ftueFingerWorld.SceneObject.SetActive(false);
         SceneObject.FindFirst<FTUEUIHider>()?.Show();
+        AllowEverything();
+    }
+
+    private static void AllowEverything()
+    {
         foreach (var items in SceneObject.FindAll<ItemsInventoryController>()) items.SetSwitches(true, true);
         foreach (var characters in SceneObject.FindAll<CharactersInventoryController>()) characters.SetSwitches(true, true);
         if (SceneObject.FindFirst<ChangeInventoryType>() is { } change) change.isCanChange = true;

@@ -57,9 +57,16 @@ public sealed class FTUEHelperMerge : Behaviour
 
     public void ShowCharacterMergeTutorial() => SceneObject.FindFirst<FTUEController>()?.ShowCharacterMergeTutorial();
 
+    /// <summary>
+    /// With three characters or more, the first time. The characters conveyor is reached through
+    /// the conveyor switch, which comes only after the first battle: before it (the tutorial
+    /// skipped from the testers' console) the tutorial would point at nothing, so it waits.
+    /// </summary>
     private void OnCreateMore()
     {
-        if (SLS.Data.CharactersData.characters.Count > 2 && !SLS.Data.FTUEData.isCharacterMergeTutorialEnd.Value) ShowCharacterMergeTutorial();
+        if (SLS.Data.CharactersData.characters.Count > 2 && !SLS.Data.FTUEData.isCharacterMergeTutorialEnd.Value
+            && SLS.Data.GameData.isFirstBattleEnd.Value)
+            ShowCharacterMergeTutorial();
     }
 
     private static ChangeInventoryType? Switch() => SceneObject.FindFirst<ChangeInventoryType>();

@@ -145,7 +145,7 @@ public class DirectorTests
     [InlineData(3, true)]
     public void CreatingMoreWithThreeCharactersStartsTheCharacterMergeTutorialOnce(int owned, bool starts)
     {
-        using var f = new DirectorFixture([TutorialParts.Drop()], [TutorialParts.OpenCharacters(), TutorialParts.Drop()],
+        using var f = new DirectorFixture([TutorialParts.Drop()], [TutorialParts.OpenCharacters(), TutorialParts.DropCharacter()],
             tutorialEnded: true, firstBattleEnded: true, characters: Characters(owned));
         PressCreateMore(f);
 
@@ -162,6 +162,18 @@ public class DirectorTests
 
         f.Level.PressKey(f.Level.Switch.charactersButton.Transform);
         Assert.Same(f.Director.characterMergeTutorialParts[1], f.Director.currentPart);
+        f.StepUntilFinger();
+        Assert.False(f.Level.Switch.isCanChange);
+        var cell = f.Level.Characters.GetCurCell()!;
+        f.Level.Tap(f.Level.ScreenOf(cell.Transform, 0.5f));
+        f.World.StepSeconds(1f);
+
+        // Over: nothing is held any more, and the hidden buttons are back.
+        Assert.Null(f.Director.currentPart);
+        Assert.Equal(1, MergeLevelFixture.Persisted);
+        Assert.True(f.Level.Characters.isMoveInventory && f.Level.Characters.isDropItemsInInventory && f.Level.Switch.isCanChange);
+        Assert.Equal((true, true), Switches(f));
+        Assert.True(f.Level.UI.toBattleButton.GetComponent<FTUEHideable>()!.Enabled);
     }
 
     [Fact]

@@ -18,6 +18,13 @@ internal static class TutorialParts
         targetObjectOffset = new Vector3(0f, 0.5f, 0f), caption = "Drop a piece",
     };
 
+    public static Part DropCharacter() => new()
+    {
+        tutorialType = Move.MoveToTarget, tutorialCompleteType = Complete.DropCharacter, tutorialScene = LevelKeyData.MergeLevel,
+        targetGetType = Target.GetCurCellCharacters, timeout = 0.2f, isEnableInventoryDrop = true,
+        targetObjectOffset = new Vector3(0f, 0.5f, 0f),
+    };
+
     public static Part Swipe(float timeout = 0.2f, bool after = false) => new()
     {
         tutorialType = Move.RepeatMove, tutorialCompleteType = Complete.MoveInventory, tutorialScene = LevelKeyData.MergeLevel,
