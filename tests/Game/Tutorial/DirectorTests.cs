@@ -55,6 +55,17 @@ public class DirectorTests
         Assert.Equal(passed + 1, SLS.Data.FTUEData.curPassetTutorialPart.Value);
     }
 
+    [Fact]
+    public void ProgressStoredInTheBattleResumesOnTheMergeLevelAtTheWayIntoIt()
+    {
+        var battle = Barrelborn.Game.Core.LevelKeyData.BattleLevel;
+        using var f = new DirectorFixture([TutorialParts.Drop(), TutorialParts.Button(Target.GetFightButton),
+            TutorialParts.Button(Target.GetFirstPlayerSelectArmyButton, battle), TutorialParts.Button(Target.GetToFightButtonInBattle, battle)], passed: 3);
+        f.StepUntilFinger();
+        Assert.Same(f.Director.tutorialParts[1], f.Director.currentPart);
+        Assert.True(f.Director.ftueFingerUI.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(99, -1)]
