@@ -12,29 +12,20 @@ namespace Barrelborn.Showcase;
 /// the fight with each ultimate tapped as soon as it is ready; every phase logs its frame range,
 /// the draw calls it saw and, for an ultimate, the lowest time scale of its slow motion.
 /// </summary>
-public sealed class BattleLevelBenchDriver : Behaviour
+public sealed class BattleLevelBenchDriver : PhaseBenchDriver
 {
-    public float phaseSeconds = 8f;
-    public float idleSeconds = 3f;
     public int ultimates = 3;
 
-    [NonSerialized] private readonly ScriptedInput input = new();
-    [NonSerialized] private int drawMin, drawMax;
-    [NonSerialized] private long drawSum;
-    [NonSerialized] private int drawFrames = -1;
     [NonSerialized] private float lowestScale = 1f;
+
+    protected override string BenchName => "Battle level bench";
 
     protected override void Start() => StartRoutine(Play());
 
     protected override void Update()
     {
         lowestScale = MathF.Min(lowestScale, Time.TimeScale);
-        if (Graphics.Diagnostics is not { } d || drawFrames < 0) return;
-        int calls = d.DrawCalls;
-        drawMin = Math.Min(drawMin, calls);
-        drawMax = Math.Max(drawMax, calls);
-        drawSum += calls;
-        drawFrames++;
+        base.Update();
     }
 
     private IEnumerator Play()
@@ -60,7 +51,7 @@ public sealed class BattleLevelBenchDriver : Behaviour
         yield return Wait.RealSeconds(0.5f);
         for (int i = 0; i < 3; i++)
         {
-            yield return Tap(((RectTransform)choice.playerChoiceCharacters[i].Transform).ScreenRect.Center);
+            yield return TapScreen(((RectTransform)choice.playerChoiceCharacters[i].Transform).ScreenRect.Center);
             yield return Wait.RealSeconds(0.3f);
         }
         float giveUp = Time.UnscaledSinceStart + 5f;
@@ -71,7 +62,7 @@ public sealed class BattleLevelBenchDriver : Behaviour
             Application.Quit();
             yield break;
         }
-        yield return Tap(((RectTransform)hud.startBattleButton!.Transform).ScreenRect.Center);
+        yield return TapScreen(((RectTransform)hud.startBattleButton!.Transform).ScreenRect.Center);
 
         var level = BattleLevelController.Instance;
         var bar = hud.ultimateUI!;
@@ -81,10 +72,10 @@ public sealed class BattleLevelBenchDriver : Behaviour
             CharactersUltaUIPrefab? ready = null;
             yield return Wait.Until(() => level.isBattleEnd || (ready = Ready(level, bar)) is not null);
             if (ready is null) break;
-            yield return Tap(((RectTransform)ready.clickButton!.Transform).ScreenRect.Center);
+            yield return TapScreen(((RectTransform)ready.clickButton!.Transform).ScreenRect.Center);
             lowestScale = 1f;
             yield return Phase($"ultimate-{n + 1}", Until(() => level.isSlowTimeNow));
-            yield return Phase($"slow-motion-{n + 1}", Until(() => !level.isSlowTimeNow), scale: true);
+            yield return Phase($"slow-motion-{n + 1}", Until(() => !level.isSlowTimeNow), LowestScale);
         }
         Application.Quit();
     }
@@ -97,63 +88,13 @@ public sealed class BattleLevelBenchDriver : Behaviour
         return null;
     }
 
-    private IEnumerator Phase(string name, IEnumerator body, bool scale = false)
-    {
-        int first = Time.FrameCount;
-        drawMin = int.MaxValue;
-        drawMax = 0;
-        drawSum = 0;
-        drawFrames = 0;
-        yield return body;
-        int last = Time.FrameCount - 1;
-        double mean = drawFrames > 0 ? drawSum / (double)drawFrames : 0;
-        string slow = scale ? string.Create(CultureInfo.InvariantCulture, $", lowest time scale {lowestScale:0.00}") : "";
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Battle level bench phase {name}: frames {first}-{last}, draw calls {(drawFrames > 0 ? drawMin : 0)}..{drawMax} (mean {mean:0.0}){slow}"));
-        drawFrames = -1;
-    }
-
-    private static IEnumerator Until(Func<bool> done)
-    {
-        yield return Wait.Until(done);
-    }
-
-    private static IEnumerator Idle(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-    }
+    private string LowestScale() => string.Create(CultureInfo.InvariantCulture, $", lowest time scale {lowestScale:0.00}");
 
     /// <summary>Drags over the card grid, half the view each way, up and down, for the phase's time.</summary>
     private IEnumerator Swipes(RectTransform view)
     {
         var rect = view.ScreenRect;
-        var centre = rect.Center;
-        float reach = rect.Height * 0.5f;
-        float end = Time.UnscaledSinceStart + phaseSeconds;
-        int direction = 1;
-        int swipes = 0;
-        while (Time.UnscaledSinceStart < end)
-        {
-            input.Press(centre.X, centre.Y - direction * reach / 2f);
-            yield return null;
-            for (int i = 1; i <= 20; i++)
-            {
-                input.MoveTo(centre.X, centre.Y - direction * reach / 2f + direction * reach * i / 20f);
-                yield return null;
-            }
-            input.Release();
-            for (int i = 0; i < 25; i++) yield return null;
-            // Up through the cards a few times, then back down.
-            if (++swipes % 4 == 0) direction = -direction;
-        }
-    }
-
-    private IEnumerator Tap(Vector2 point)
-    {
-        input.Press(point.X, point.Y);
-        yield return null;
-        yield return null;
-        input.Release();
-        yield return null;
+        // Up through the cards a few times, then back down.
+        return Swipes(rect.Center, new Vector2(0f, rect.Height * 0.5f), turnEvery: 4);
     }
 }

@@ -11,30 +11,14 @@ namespace Barrelborn.Showcase;
 /// settle, creates, watches the whole reveal and the character on its podium, then quits. Each
 /// phase logs its frame range and the draw calls it saw.
 /// </summary>
-public sealed class MergeBenchDriver : Behaviour
+public sealed class MergeBenchDriver : PhaseBenchDriver
 {
-    public float phaseSeconds = 8f;
-    public float idleSeconds = 3f;
-
     /// <summary>Waited once the conveyors are laid out, while the fader uncovers the level.</summary>
     public float settleSeconds = 2.5f;
 
-    [NonSerialized] private readonly ScriptedInput input = new();
-    [NonSerialized] private int drawMin, drawMax;
-    [NonSerialized] private long drawSum;
-    [NonSerialized] private int drawFrames;
+    protected override string BenchName => "Merge bench";
 
     protected override void Start() => StartRoutine(Play());
-
-    protected override void Update()
-    {
-        if (Graphics.Diagnostics is not { } d || drawFrames < 0) return;
-        int calls = d.DrawCalls;
-        drawMin = Math.Min(drawMin, calls);
-        drawMax = Math.Max(drawMax, calls);
-        drawSum += calls;
-        drawFrames++;
-    }
 
     private IEnumerator Play()
     {
@@ -110,65 +94,16 @@ public sealed class MergeBenchDriver : Behaviour
 
     private static bool Pressable(Engine.UI.Button button) => button.IsActiveAndEnabled && button.Interactable && button.Transform.LocalScale == Vector3.One;
 
-    private IEnumerator TapScreen(Vector2 point)
-    {
-        input.Press(point.X, point.Y);
-        yield return null;
-        yield return null;
-        input.Release();
-        yield return null;
-    }
-
-    private IEnumerator Phase(string name, IEnumerator body)
-    {
-        int first = Time.FrameCount;
-        drawMin = int.MaxValue;
-        drawMax = 0;
-        drawSum = 0;
-        drawFrames = 0;
-        yield return body;
-        int last = Time.FrameCount - 1;
-        double mean = drawFrames > 0 ? drawSum / (double)drawFrames : 0;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Merge bench phase {name}: frames {first}-{last}, draw calls {(drawFrames > 0 ? drawMin : 0)}..{drawMax} (mean {mean:0.0})"));
-        drawFrames = -1;
-    }
-
-    private static IEnumerator Idle(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-    }
-
     /// <summary>Sideways swipes across the belt, a third of the screen each, back and forth.</summary>
     private IEnumerator Swipes(Vector3 belt)
     {
-        var camera = Camera.Main!;
-        var centre = camera.WorldToScreenPoint(belt + new Vector3(0f, 0.6f, 0f));
-        float reach = Screen.Width * 0.33f;
-        float end = Time.UnscaledSinceStart + phaseSeconds;
-        int direction = -1;
-        while (Time.UnscaledSinceStart < end)
-        {
-            input.Press(centre.X - direction * reach / 2f, centre.Y);
-            yield return null;
-            for (int i = 1; i <= 20; i++)
-            {
-                input.MoveTo(centre.X - direction * reach / 2f + direction * reach * i / 20f, centre.Y);
-                yield return null;
-            }
-            input.Release();
-            for (int i = 0; i < 25; i++) yield return null;
-            direction = -direction;
-        }
+        var centre = Camera.Main!.WorldToScreenPoint(belt + new Vector3(0f, 0.6f, 0f));
+        return Swipes(new Vector2(centre.X, centre.Y), new Vector2(-Screen.Width * 0.33f, 0f), turnEvery: 1);
     }
 
     private IEnumerator Tap(Vector3 world)
     {
         var point = Camera.Main!.WorldToScreenPoint(world);
-        input.Press(point.X, point.Y);
-        yield return null;
-        yield return null;
-        input.Release();
-        yield return null;
+        return TapScreen(new Vector2(point.X, point.Y));
     }
 }

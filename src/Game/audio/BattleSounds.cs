@@ -34,9 +34,6 @@ public static class BattleSounds
             case BattleEventKind.Died:
                 GameAudio.Play(Cue.Death, pan: PanOf(e.Fighter));
                 break;
-            case BattleEventKind.UltimateRequested:
-                if (e.Flag) GameAudio.Play(Cue.UltimateReady);
-                break;
             case BattleEventKind.UltimateStarted:
                 GameAudio.SetSlowMotion(1f, 0.2f);
                 GameAudio.Play(Cue.Swell, volume: 0.7f);

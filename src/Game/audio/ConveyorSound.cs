@@ -4,17 +4,25 @@ namespace Barrelborn.Game.Audio;
 
 /// <summary>
 /// Makes a conveyor heard: a tick each time the belt passes a cell, a snap when it comes to rest
-/// on one after moving, a pick when a piece is pulled out of its cell, a drop when one is let go
-/// towards the merge area. It only watches the conveyor, so the conveyor's code stays free of it.
+/// on one after moving, a pick when a piece is pulled out of its cell, a drag when the pulled piece
+/// starts to follow the finger, a drop when one is let go towards the merge area. It only watches
+/// the conveyor, so the conveyor's code stays free of it.
 /// </summary>
 public sealed class ConveyorSound : Behaviour
 {
     /// <summary>Belt speed, in cell spacings per second, under which a belt at a cell counts as resting.</summary>
     public const float RestSpeed = 0.3f;
 
+    /// <summary>How far, in cell spacings, a pulled piece goes with the finger before it is heard to follow.</summary>
+    public const float DragShare = 0.25f;
+
     private Func<float> beltPosition = static () => 0f;
     private Func<IReadOnlyList<float>> snapPositions = static () => [];
     private Func<bool> holdingPiece = static () => false;
+    private Func<Transform?> heldPiece = static () => null;
+    private Func<float> cellSpacing = static () => 1f;
+    private Vector3 caughtAt;
+    private bool dragged;
     private int lastCell = -1;
     private int lastCount = -1;
     private float lastX;
@@ -28,6 +36,10 @@ public sealed class ConveyorSound : Behaviour
         sound.beltPosition = () => conveyor.cellsParrent ? conveyor.cellsParrent.LocalPosition.X : 0f;
         sound.snapPositions = () => conveyor.cellsSnapPos;
         sound.holdingPiece = () => conveyor.cathedCell;
+        sound.heldPiece = () => conveyor.CathedPiece;
+        sound.cellSpacing = () => conveyor.cells.Count > 1
+            ? Vector3.Distance(conveyor.cells[0].Transform.Position, conveyor.cells[1].Transform.Position)
+            : conveyor.inventorySettings.distanceBetweenCells;
         conveyor.OnItemDrop += (_, _, _) => GameAudio.Play(Cue.Drop);
         return sound;
     }
@@ -44,8 +56,19 @@ public sealed class ConveyorSound : Behaviour
     protected override void LateUpdate()
     {
         bool nowHolding = holdingPiece();
-        if (nowHolding && !holding) GameAudio.Play(Cue.Pick);
+        if (nowHolding && !holding)
+        {
+            GameAudio.Play(Cue.Pick);
+            caughtAt = heldPiece()?.Position ?? Vector3.Zero;
+            dragged = false;
+        }
         holding = nowHolding;
+        if (holding && !dragged && heldPiece() is { } piece && Vector3.Distance(piece.Position, caughtAt) > DragShare * cellSpacing())
+        {
+            // Once per pull: the piece has left its cell and goes where the finger goes.
+            GameAudio.Play(Cue.Drag);
+            dragged = true;
+        }
 
         var snaps = snapPositions();
         float x = beltPosition();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Barrelborn.Engine.UI;
+using Barrelborn.Game.Audio;
 using Barrelborn.Game.Core;
 
 namespace Barrelborn.Game.Battle;
@@ -46,6 +47,7 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
 
     [NonSerialized] private string[]? names;
     [NonSerialized] private Routine? search;
+    [NonSerialized] private Routine? rouletteTicks;
 
     public event Action? OnFightButtonClickEvent;
     public event Action? OnBackButtonClickEvent;
@@ -119,6 +121,7 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
     {
         if (search is not null) StopRoutine(search);
         search = null;
+        StopTicks();
         if (opponentPanel) opponentPanel!.SceneObject.SetActive(false);
     }
 
@@ -128,6 +131,7 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
         if (playerPowerText) playerPowerText!.Value = "";
         if (enemyPowerText) enemyPowerText!.Value = "";
         if (search is not null) StopRoutine(search);
+        StopTicks();
         search = StartRoutine(FindPlayer());
     }
 
@@ -161,7 +165,10 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
         float throwTime = MathF.Min(0.1f, searchTime * 0.5f);
         column.AnchorTo(top, throwTime);
         column.AnchorTo(rest, searchTime - throwTime).SetDelay(throwTime).SetEase(Ease.OutBack, 0.2f);
+        rouletteTicks = StartRoutine(RouletteTicks(column, throwTime));
         yield return Wait.Seconds(searchTime);
+        StopTicks();
+        GameAudio.Play(Cue.RouletteStop);
         column.KillTweens();
         Tweens.Kill(column);
         column.AnchoredPosition = rest;
@@ -171,6 +178,29 @@ public sealed class BattleSceneUIController : MonoSingleton<BattleSceneUIControl
         if (searchCaption) searchCaption!.Value = foundText;
         search = null;
     }
+
+    /// <summary>A tick each time a name rolls past on the way down, once the throw up is over.</summary>
+    private IEnumerator RouletteTicks(RectTransform column, float throwTime)
+    {
+        yield return Wait.Seconds(throwTime);
+        int shown = RowShown(column);
+        while (true)
+        {
+            yield return null;
+            int row = RowShown(column);
+            if (row == shown) continue;
+            shown = row;
+            GameAudio.Play(Cue.RouletteTick);
+        }
+    }
+
+    private void StopTicks()
+    {
+        if (rouletteTicks is not null) StopRoutine(rouletteTicks);
+        rouletteTicks = null;
+    }
+
+    private int RowShown(RectTransform column) => (int)MathF.Round(column.AnchoredPosition.Y / MathF.Max(1f, nicknameRowHeight));
 
     /// <summary>The name list split at line breaks, blank lines left out.</summary>
     public string[] Names() => names ??= nicknameList.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -75,10 +75,15 @@ public sealed partial class CharacterChoiceUIController
         {
             var text = enemyPowerText!;
             float counted = 0f;
+            int last = 0;
             Tweens.To(() => counted, v =>
             {
                 counted = v;
-                if (text) text.Value = GameMath.CeilToInt(GameMath.Lerp(0f, shown, v)).ToString(CultureInfo.InvariantCulture);
+                int value = GameMath.CeilToInt(GameMath.Lerp(0f, shown, v));
+                if (text) text.Value = value.ToString(CultureInfo.InvariantCulture);
+                // The count clicks up, a little higher as it climbs.
+                if (value != last) Audio.GameAudio.Play(Audio.Cue.Tick, pitch: 1f + 0.3f * v, volume: 0.7f);
+                last = value;
             }, 1f, 0.5f).SetEase(Ease.Linear).SetTarget(text);
             var t = text.Transform;
             Tweens.Sequence().AppendInterval(0.45f).Append(t.ScaleTo(1.1f, 0.3f)).Append(t.ScaleTo(1f, 0.3f));

@@ -100,6 +100,7 @@ public sealed partial class CharacterChoiceUIController
             if (vs.LocalScale != startVsSpriteSize)
             {
                 vs.LocalScale = Vector3.One * 10f;
+                Audio.GameAudio.Play(Audio.Cue.Sting);
                 vs.MoveTo(vs.Position + vs.Forward * 10f, 0.5f).SetEase(Ease.OutBack);
                 vs.ScaleTo(startVsSpriteSize, 0.5f).SetEase(Ease.OutElastic);
             }

@@ -189,6 +189,7 @@ public sealed class CharactersUltaUIPrefab : Behaviour
     private void ShowUltaEffect()
     {
         if (isDeath) return;
+        Audio.GameAudio.Play(Audio.Cue.UltimateReady);
         if (lightImage) lightImage!.Enabled = true;
         if (readyImage)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Barrelborn.Engine.Animation;
 
 namespace Barrelborn.Game.Data;
@@ -10,6 +11,10 @@ namespace Barrelborn.Game.Data;
 public sealed class AnimationController : Behaviour, IPauseObject
 {
     public const float DefaultTransition = 0.1f;
+
+    // Fighters change state many times a second; the joined state names are made once per pair.
+    private static readonly ConcurrentDictionary<(ItemType weapon, string key), string> BodyStates = new();
+    private static readonly ConcurrentDictionary<(string key, string hands), string> HandStates = new();
 
     public string handKey = "Hands";
 
@@ -46,8 +51,9 @@ public sealed class AnimationController : Behaviour, IPauseObject
 
     private void Play(string key, float time)
     {
-        if (data?.weaponType is { } weapon) mainAnimator!.CrossFade(weapon.type + key, time);
-        string handState = key + handKey;
+        if (data?.weaponType is { } weapon)
+            mainAnimator!.CrossFade(BodyStates.GetOrAdd((weapon.type, key), static k => k.weapon + k.key), time);
+        string handState = HandStates.GetOrAdd((key, handKey), static k => k.key + k.hands);
         foreach (var hand in animators)
             if (hand) hand.CrossFade(handState, time);
     }

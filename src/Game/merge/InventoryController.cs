@@ -195,6 +195,9 @@ public abstract partial class InventoryController<TCell, TEntry> : Behaviour whe
         cathedCell = null;
     }
 
+    /// <summary>The piece of the caught cell, wherever the finger has taken it; null while none is caught.</summary>
+    public Transform? CathedPiece => cathedCell ? PieceOf(cathedCell!) : null;
+
     /// <summary>Forgets the caught cell: its piece now belongs to the merge area.</summary>
     public void ClearCathedItems() => cathedCell = null;
 

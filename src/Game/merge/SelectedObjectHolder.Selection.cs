@@ -168,6 +168,7 @@ public sealed partial class SelectedObjectHolder
         if (character.GetComponentInChildren<Engine.Physics.Collider>(includeInactive: true) is { } hull) hull.SceneObject.Tag = ObjectTags.ItemInCell;
         MoveObjectToTrajectory(character.Transform);
         character.SetPhysics(true);
+        Audio.ImpactSound.InBarrel(character.SceneObject);
         MakeInfoModel(character);
     }
 

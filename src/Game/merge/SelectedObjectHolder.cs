@@ -90,6 +90,7 @@ public sealed partial class SelectedObjectHolder : Behaviour
         character.Transform.SetParent(barrel.Transform, worldPositionStays: true);
         character.SetPhysics(false);
         if (character.rigidbody is not null) character.rigidbody.IsKinematic = false;
+        Audio.ImpactSound.InBarrel(character.SceneObject);
         // The hull: the template lists it before the models, so no ragdoll bone comes first.
         if (character.GetComponentInChildren<Collider>() is { } hull) hull.Enabled = true;
         KeepFirstMaterials(character);

@@ -111,7 +111,7 @@ public static class EndScreenLayout
     {
         var part = UiKit.Fill("Info Part", content);
         screen.firstPart = part.SceneObject.AddComponent<CanvasGroup>();
-        screen.playerArmyParrent = ArmyRow(part, "Player Army", "Your army", 450f, captionAbove: true);
+        screen.playerArmyParrent = ArmyRow(part, "Player Army", "Your army", 440f, captionAbove: true);
         screen.enemyArmyParrent = ArmyRow(part, "Enemy Army", "Enemy army", -140f, captionAbove: false);
 
         var vs = UiKit.Shape(part, "Versus", UIShape.Ellipse, UiKit.Red.top, 0f, UiKit.Red.bottom);
@@ -129,7 +129,7 @@ public static class EndScreenLayout
         trophy.Sprite = LeagueSprites.Star;
         trophy.Color = Color.FromHex("FFD23F");
         trophy.RaycastTarget = false;
-        trophy.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f));
+        trophy.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f, 130f), Centre);
         var caption = UiKit.Label(panel.Transform, "Caption", "League points", 40f, bold: false, UIAlignment.MiddleLeft);
         caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(190f, 36f), new Vector2(300f, 50f), new Vector2(0f, 0.5f));
         screen.leaguePointsText = UiKit.Label(panel.Transform, "League Points Text", "", 92f, alignment: UIAlignment.MiddleLeft);
@@ -156,8 +156,9 @@ public static class EndScreenLayout
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        var label = UiKit.Label(row, "Caption", caption, 48f);
-        label.RectTransform.Place(captionAbove ? Top : new Vector2(0.5f, 0f), new Vector2(0f, captionAbove ? 40f : -40f), new Vector2(600f, 60f), Centre);
+        var label = UiKit.Label(row, "Caption", caption, 44f);
+        // Above the row it clears the rarity tags that stand out of the cards' tops.
+        label.RectTransform.Place(captionAbove ? Top : new Vector2(0.5f, 0f), new Vector2(0f, captionAbove ? 62f : -40f), new Vector2(600f, 60f), Centre);
         label.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         return row;
     }

@@ -110,6 +110,34 @@ public static class LeagueArt
         return star;
     }
 
+    /// <summary>The centred row a step's stars are laid out in.</summary>
+    public static RectTransform StarRow(Transform parent, Vector2 position, Vector2 size)
+    {
+        var stars = UiKit.Rect("Stars", parent);
+        stars.Place(new Vector2(0.5f, 0f), position, size);
+        var row = stars.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 8f;
+        row.ChildAlignment = UIAlignment.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        return stars;
+    }
+
+    /// <summary>The gold tile at the right of a step's card holding the photo of the item it opens; hidden until there is one.</summary>
+    public static (Transform tile, RawImage photo) UnlockTile(Transform parent, Vector2 position, float size, float radius)
+    {
+        var tile = UiKit.Shape(parent, "Legendary Tile", UIShape.RoundedRectangle, Color.FromHex("FFE27A"), radius, Color.FromHex("F2A900"));
+        tile.RectTransform.Place(new Vector2(1f, 0.5f), position, new Vector2(size, size));
+        tile.OutlineWidth = 5f;
+        tile.OutlineColor = UiKit.Ink;
+        tile.SceneObject.SetActive(false);
+        var photo = UIBuilder.Create<RawImage>("Item Photo", tile.Transform);
+        photo.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        photo.RaycastTarget = false;
+        return (tile.Transform, photo);
+    }
+
     private static float EmblemLift(int family) => family switch
     {
         0 => 0.06f,

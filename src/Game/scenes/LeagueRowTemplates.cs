@@ -82,27 +82,14 @@ public static class LeagueRowTemplates
         header.leagueNameText = UiKit.Label(rect, "League Name", "", 66f);
         header.leagueNameText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-10f, -36f), new Vector2(440f, 90f));
         header.leagueNameTextFormat = "{0}";
-        var stars = UiKit.Rect("Stars", rect);
-        stars.Place(new Vector2(0.5f, 0f), new Vector2(-10f, 42f), new Vector2(300f, 70f));
-        var row = stars.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 8f;
-        row.ChildAlignment = UIAlignment.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
+        var stars = LeagueArt.StarRow(rect, new Vector2(-10f, 42f), new Vector2(300f, 70f));
         header.itemsRewardParrent = stars;
         header.itemsRewardPrefab = star;
         header.starCount = LeagueArt.StarCounts();
 
-        var tile = UiKit.Shape(rect, "Legendary Tile", UIShape.RoundedRectangle, Color.FromHex("FFE27A"), 30f, Color.FromHex("F2A900"));
-        tile.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 10f), new Vector2(190f, 190f));
-        tile.OutlineWidth = 5f;
-        tile.OutlineColor = UiKit.Ink;
-        tile.SceneObject.SetActive(false);
-        header.rarityItemBG[RarityEnum.Legendary] = tile.Transform;
-        header.rewardImage = UIBuilder.Create<RawImage>("Item Photo", tile.Transform);
-        header.rewardImage.RectTransform.Stretch(4f, 4f, 4f, 4f);
-        header.rewardImage.RaycastTarget = false;
+        var (tile, photo) = LeagueArt.UnlockTile(rect, new Vector2(-36f, 10f), 190f, 30f);
+        header.rarityItemBG[RarityEnum.Legendary] = tile;
+        header.rewardImage = photo;
         var unlocks = UiKit.Label(tile.Transform, "Unlocks", "Unlocks", 30f);
         unlocks.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(190f, 40f));
 

@@ -31,6 +31,8 @@ public static class MergeCellTemplates
         var root = SceneObject.CreateTemplate("Inventory Item");
         var piece = root.AddComponent<InventoryItem>();
         root.AddComponent<Rigidbody>().IsKinematic = true;
+        // Heard only in the barrel: on the conveyor its colliders are off.
+        Audio.ImpactSound.InBarrel(root);
         return piece;
     }
 

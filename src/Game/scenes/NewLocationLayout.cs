@@ -25,7 +25,8 @@ public static class NewLocationLayout
         screen.content.Alpha = 0f;
         screen.content.Interactable = false;
         screen.content.BlocksRaycasts = false;
-        var backdrop = UiKit.Backdrop(root, new Color(0.1f, 0.07f, 0.32f, 0.94f), new Color(0.3f, 0.12f, 0.45f, 0.96f));
+        // Opaque: the end screen's cards behind would show through a translucent one.
+        var backdrop = UiKit.Backdrop(root, new Color(0.1f, 0.07f, 0.32f, 1f), new Color(0.3f, 0.12f, 0.45f, 1f));
         backdrop.RaycastTarget = true;
 
         var ribbon = UiKit.Shape(root, "Ribbon", UIShape.RoundedRectangle, UiKit.Orange.top, 44f, UiKit.Orange.bottom);

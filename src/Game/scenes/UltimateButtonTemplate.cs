@@ -88,7 +88,8 @@ public static class UltimateButtonTemplate
         follower.followers.Add(ready);
 
         var name = UiKit.Label(body, "Fighter Name", "", 32f);
-        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(226f, 48f));
+        // Centred in the dark band under the frame, which the portrait must not cover.
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(226f, 48f), new Vector2(0.5f, 0.5f));
         name.BestFit = true;
         name.MinSize = 20f;
         name.MaxSize = 32f;

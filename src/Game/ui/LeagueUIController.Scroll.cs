@@ -137,6 +137,15 @@ public sealed partial class LeagueUIController
         partParrent.AnchorTo(ScrollPositionOf(placeholderRect), animateDuration);
         yield return Wait.Seconds(animateDuration + 0.1f);
 
+        // On a loss the lifted row's gap closes above the new place while the board slides, which
+        // takes the place a row further up than the slide aimed: follow it there.
+        var settled = ScrollPositionOf(placeholderRect);
+        if (MathF.Abs(settled.Y - partParrent.AnchoredPosition.Y) >= 2f)
+        {
+            partParrent.AnchorTo(settled, 0.25f).SetEase(Ease.OutQuad);
+            yield return Wait.Seconds(0.25f);
+        }
+
         // Where the board could not slide far enough (near its ends), the row goes the rest of the way.
         LayoutRebuilder.ForceRebuildLayoutImmediate(partParrent);
         var landing = rowRect.Parent!.InverseTransformPoint(placeholderRect.Position);

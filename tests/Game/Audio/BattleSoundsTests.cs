@@ -13,7 +13,8 @@ public class BattleSoundsTests
     [InlineData(BattleEventKind.AttackHit, false, Cue.Hit)]
     [InlineData(BattleEventKind.AttackHit, true, Cue.Crit)]
     [InlineData(BattleEventKind.Died, false, Cue.Death)]
-    [InlineData(BattleEventKind.UltimateRequested, true, Cue.UltimateReady)]
+    // The press is heard as the button's click and, once taken, the swell; the chime belongs to the charge.
+    [InlineData(BattleEventKind.UltimateRequested, true, null)]
     [InlineData(BattleEventKind.UltimateRequested, false, null)]
     [InlineData(BattleEventKind.UltimateLanded, false, Cue.Ultimate)]
     [InlineData(BattleEventKind.Damaged, true, null)]

@@ -53,4 +53,46 @@ public class ConveyorSoundTests
         Assert.Equal([Cue.Pick, Cue.Drop], heard.Where(c => c is Cue.Pick or Cue.Drop));
         Assert.DoesNotContain(Cue.ConveyorTick, heard);
     }
+
+    [Fact]
+    public void APulledPieceIsHeardToFollowTheFingerOnceAndATappedOneIsNot()
+    {
+        using var level = new MergeLevelFixture();
+        var zebra = level.Cell(ItemType.Zebra);
+        level.Centre(zebra);
+        var heard = Listen(level);
+
+        level.Press(level.ScreenOf(zebra.Transform));
+        level.Move(new Vector2(0f, 30f), 12);
+        Assert.Equal([Cue.Pick, Cue.Drag], heard.Where(c => c is Cue.Pick or Cue.Drag));
+        level.Move(new Vector2(-20f, 10f), 12);
+        level.Release();
+        level.Settle();
+        Assert.Single(heard, c => c == Cue.Drag);
+
+        heard.Clear();
+        level.TapPiece(ItemType.Shark);
+        level.Settle();
+        Assert.DoesNotContain(Cue.Drag, heard);
+        Assert.Contains(Cue.Drop, heard);
+    }
+
+    [Fact]
+    public void PiecesFallingIntoTheBarrelSplashOnceEachFromTheBrewAndKnockSoftlyAfter()
+    {
+        using var level = new MergeLevelFixture();
+        var heard = Listen(level);
+        var knocks = new List<float>();
+        GameAudio.System.OnCuePlayed += c => { if (c is Cue.SoftThud or Cue.Settle) knocks.Add(Barrelborn.Engine.Time.SinceStart); };
+
+        level.TapPiece(ItemType.Zebra);
+        level.Settle();
+        // One piece tumbling in knocks now and then, never in a rattle.
+        Assert.NotEmpty(knocks);
+        Assert.All(knocks.Zip(knocks.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.29f, $"knocks {pair.First:F2} and {pair.Second:F2}"));
+
+        level.TapPiece(ItemType.Shark);
+        level.Settle();
+        Assert.Equal(2, heard.Count(c => c == Cue.Splash));
+    }
 }

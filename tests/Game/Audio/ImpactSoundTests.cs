@@ -43,4 +43,31 @@ public class ImpactSoundTests
         world.StepSeconds(1f);
         Assert.Equal(Cue.Splash, heard[0]);
     }
+
+    [Fact]
+    public void InTheBarrelTheFirstLandingIsLeftToTheBrewThenTheWallThudsAndThePileSettles()
+    {
+        using var world = new TestWorld();
+        var floor = new SceneObject("Floor");
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.2f, 10f);
+        var heard = new List<string>();
+        GameAudio.System.OnCuePlayed += heard.Add;
+
+        var piece = Box(new Vector3(0f, 1.5f, 0f), new Vector3(0f, -6f, 0f));
+        ImpactSound.InBarrel(piece.SceneObject);
+        world.StepSeconds(0.6f);
+        Assert.DoesNotContain(Cue.Splash, heard);
+
+        // Knocked down onto the static floor again, then hit by a falling body.
+        heard.Clear();
+        piece.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -6f, 0f);
+        piece.Transform.Position = new Vector3(0f, 1f, 0f);
+        world.StepSeconds(0.6f);
+        Assert.Equal(Cue.SoftThud, heard[0]);
+
+        heard.Clear();
+        Box(piece.Transform.Position + new Vector3(0f, 1.2f, 0f), new Vector3(0f, -6f, 0f)).firstCue = "";
+        world.StepSeconds(0.6f);
+        Assert.Contains(Cue.Settle, heard);
+    }
 }

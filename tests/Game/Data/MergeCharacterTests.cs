@@ -137,6 +137,24 @@ public class MergeCharacterTests
     }
 
     [Fact]
+    public void ChangingStatesBackAndForthAllocatesNothingOnceEachHasPlayed()
+    {
+        using var world = new TestWorld();
+        var items = Items(ItemType.Cow, ItemType.Saw);
+        var character = Spawn(items, ItemType.Cow, ItemType.Saw, ItemType.Cow);
+        string[] keys = [Animations.Run, Animations.Idle, Animations.AttackIdle];
+        foreach (var key in keys) character.SetAnimations(key);
+
+        long allocated = Allocations.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 60; i++) character.SetAnimations(keys[i % keys.Length]);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("SawAttackIdle", character.animationController!.mainAnimator!.CurrentStateName);
+    }
+
+    [Fact]
     public void PhysicsStopsEveryAnimatorAndHandsTheBodyToTheRigidBody()
     {
         using var world = new TestWorld();

@@ -70,6 +70,26 @@ public class LeagueBoardMoveTests
         AssertSettled(board, stored + change);
     }
 
+    [Theory]
+    [InlineData(98, -7)]   // a loss near the board's lower end
+    [InlineData(60, -8)]
+    [InlineData(30, 15)]
+    [InlineData(100, 15)]
+    public void AfterTheMoveThePlayersRowStandsInTheView(int stored, int change)
+    {
+        using var board = new LeagueBoardFixture(storedPoints: stored);
+        MoveAndWatchLift(board, change);
+        board.World.StepSeconds(0.5f);
+
+        var view = board.Board.workScroll.Viewport ?? (Barrelborn.Engine.UI.RectTransform)board.Board.workScroll.Transform;
+        var viewCorners = new System.Numerics.Vector3[4];
+        view.GetWorldCorners(viewCorners);
+        var rowCorners = new System.Numerics.Vector3[4];
+        ((Barrelborn.Engine.UI.RectTransform)board.Player.part!.Transform).GetWorldCorners(rowCorners);
+        float middle = (rowCorners[0].Y + rowCorners[1].Y) * 0.5f;
+        Assert.InRange(middle, viewCorners[0].Y, viewCorners[1].Y);
+    }
+
     [Fact]
     public void SeveralRoundsKeepTheBoardInOrder()
     {
