@@ -105,6 +105,39 @@ public class DirectorTests
     }
 
     [Fact]
+    public void APieceThatFliesBackToItsCellDoesNotEndADropPart()
+    {
+        using var f = new DirectorFixture([TutorialParts.Drop(), TutorialParts.Swipe()]);
+        f.StepUntilFinger();
+        var cell = f.Level.Items.GetCurCell()!;
+        // Pulled up, then let go beside the barrel, far from it.
+        var from = f.Level.ScreenOf(cell.Transform);
+        f.Level.Press(from);
+        f.Level.Move(new System.Numerics.Vector2(0f, 24f * f.Level.Scale), 4);
+        f.Level.Move(new System.Numerics.Vector2(-40f * f.Level.Scale, 0f), 10);
+        f.Level.Release();
+        f.World.StepSeconds(0.5f);
+        Assert.Equal(0, MergeLevelFixture.Persisted);
+        Assert.Same(f.Director.tutorialParts[0], f.Director.currentPart);
+
+        TapCentredPiece(f);
+        Assert.Equal(1, MergeLevelFixture.Persisted);
+        Assert.Same(f.Director.tutorialParts[1], f.Director.currentPart);
+    }
+
+    [Fact]
+    public void WithDropsHeldAPiecePulledOverTheBarrelStaysInItsCell()
+    {
+        using var f = new DirectorFixture([TutorialParts.Swipe()]);
+        f.StepUntilFinger();
+        Assert.Equal((true, false), Switches(f));
+        f.Level.DragFrom(f.Level.ScreenOf(f.Level.Items.GetCurCell()!.Transform));
+        f.World.StepSeconds(0.5f);
+        Assert.Equal(0, MergeLevelFixture.Persisted);
+        Assert.Same(f.Director.tutorialParts[0], f.Director.currentPart);
+    }
+
+    [Fact]
     public void AButtonThatEndedAPartEndsNoLaterOne()
     {
         using var log = Log.Capture();
