@@ -105,6 +105,25 @@ public class DirectorTests
     }
 
     [Fact]
+    public void TheFingerPressesOverAndOverAndEachPressIsHeard()
+    {
+        using var f = new DirectorFixture([TutorialParts.Drop()]);
+        var audio = Barrelborn.Game.Audio.GameAudio.System;
+        f.StepUntilFinger();
+        f.World.StepSeconds(f.Director.fingerMoveTime);
+        int before = audio.PlayedCount(Barrelborn.Game.Audio.Cue.FingerPress);
+        int pressedFrames = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            f.World.Step();
+            if (f.Director.ftueFingerWorldPress.SceneObject.ActiveSelf) pressedFrames++;
+        }
+        // Released 0.7 s, pressed 0.5 s: five presses in six seconds, pressed five twelfths of the time.
+        Assert.Equal(5, audio.PlayedCount(Barrelborn.Game.Audio.Cue.FingerPress) - before);
+        Assert.InRange(pressedFrames, 60 * 6 * 5 / 12 - 6, 60 * 6 * 5 / 12 + 6);
+    }
+
+    [Fact]
     public void APieceThatFliesBackToItsCellDoesNotEndADropPart()
     {
         using var f = new DirectorFixture([TutorialParts.Drop(), TutorialParts.Swipe()]);
