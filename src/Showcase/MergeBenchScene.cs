@@ -40,6 +40,10 @@ public static class MergeBenchScene
         var game = new GameData();
         game.isFirstBattleEnd.Value = true;
         store.SetText(game.DataKey, JsonRecord.Write(game));
+        var tutorial = new FTUEData();
+        // Past the tutorial, whose finger would hold the conveyors the driver swipes.
+        tutorial.isMainTutorialEnd.Value = true;
+        store.SetText(tutorial.DataKey, JsonRecord.Write(tutorial));
 
         var driver = new SceneObject("Merge Bench Driver");
         driver.AddComponent<MergeBenchDriver>();
