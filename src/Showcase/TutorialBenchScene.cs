@@ -1,5 +1,3 @@
-using Barrelborn.Game;
-
 namespace Barrelborn.Showcase;
 
 /// <summary>
@@ -12,11 +10,5 @@ public static class TutorialBenchScene
 {
     public const string Name = "TutorialBench";
 
-    public static void Build(Scene scene)
-    {
-        var driver = new SceneObject("Tutorial Bench Driver");
-        driver.AddComponent<TutorialBenchDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        SceneManager.LoadAsync(GameEntry.FirstScene);
-    }
+    public static void Build(Scene scene) => BenchProfile.StartGame<TutorialBenchDriver>("Tutorial Bench Driver");
 }
