@@ -6,17 +6,5 @@
 #   bench/merge/scroll.sh [--uncapped]
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
-dir=$(mktemp -d)
-dotnet build -c Release src/Desktop -v quiet -nologo >/dev/null
-xvfb-run -a -s "-screen 0 540x960x24" \
-  dotnet src/Desktop/bin/Release/net10.0/Barrelborn.dll --size 540x960 --data-dir "$dir/data" \
-  --scene MergeBench --frame-stats "$dir/frames.csv" "$@" >"$dir/log.txt" 2>&1 || true
-grep -o 'Merge bench phase .*' "$dir/log.txt" | while read -r _ _ _ name _ range rest; do
-  range=${range%,}
-  first=${range%-*} last=${range#*-}
-  bench/merge/phase-stats.sh "$dir/frames.csv" "$first" "$last" "${name%:}"
-  # The second half, once every cell has been on screen and uploaded: the steady state.
-  bench/merge/phase-stats.sh "$dir/frames.csv" $(( (first + last) / 2 )) "$last" "  second half"
-  echo "                   ${rest}"
-done
-rm -rf "$dir"
+source bench/lib/phases.sh
+bench_phases MergeBench "Merge bench" "$@"

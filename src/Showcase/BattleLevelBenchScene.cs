@@ -1,7 +1,4 @@
-using Barrelborn.Engine.Storage;
-using Barrelborn.Game;
 using Barrelborn.Game.Data;
-using Barrelborn.Game.Save;
 
 namespace Barrelborn.Showcase;
 
@@ -19,24 +16,8 @@ public static class BattleLevelBenchScene
 
     public static void Build(Scene scene)
     {
-        var design = DesignData.LoadShipped();
-        var store = KeyValueStore.Current;
-        var characters = new CharactersData();
-        var items = design.itemsData.items;
-        for (int i = 0; i < Characters; i++)
-        {
-            characters.characters.Add(new CharactersData.CharacterSaveData($"Bench {i + 1}", i % 5,
-                items[i % items.Count].uniqueItemIdentificator, items[(i * 7 + 3) % items.Count].uniqueItemIdentificator,
-                items[(i * 11 + 5) % items.Count].uniqueItemIdentificator));
-        }
-        store.SetText(characters.DataKey, JsonRecord.Write(characters));
-        var tutorial = new FTUEData();
-        tutorial.isMainTutorialEnd.Value = true;
-        store.SetText(tutorial.DataKey, JsonRecord.Write(tutorial));
-
-        var driver = new SceneObject("Army Bench Driver");
-        driver.AddComponent<BattleLevelBenchDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        SceneManager.LoadAsync(GameEntry.FirstScene);
+        BenchProfile.StoreCharacters(DesignData.LoadShipped(), Characters);
+        BenchProfile.StoreTutorialDone();
+        BenchProfile.StartGame<BattleLevelBenchDriver>("Army Bench Driver");
     }
 }

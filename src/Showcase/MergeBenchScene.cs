@@ -1,5 +1,3 @@
-using Barrelborn.Engine.Storage;
-using Barrelborn.Game;
 using Barrelborn.Game.Data;
 using Barrelborn.Game.Save;
 using Row = Barrelborn.Game.Save.InventoryData.ItemIdentificatorCountStruct;
@@ -20,30 +18,17 @@ public static class MergeBenchScene
     public static void Build(Scene scene)
     {
         var design = DesignData.LoadShipped();
-        var store = KeyValueStore.Current;
         var inventory = new InventoryData();
         for (int i = 0; i < design.itemsData.items.Count; i++)
             inventory.itemsInInventory.Add(new Row(design.itemsData.items[i].uniqueItemIdentificator, 1 + i % 5));
-        store.SetText(inventory.DataKey, JsonRecord.Write(inventory));
-
-        var characters = new CharactersData();
-        var items = design.itemsData.items;
-        for (int i = 0; i < Characters; i++)
-        {
-            characters.characters.Add(new CharactersData.CharacterSaveData($"Bench {i + 1}", i % 5,
-                items[i % items.Count].uniqueItemIdentificator, items[(i * 7 + 3) % items.Count].uniqueItemIdentificator,
-                items[(i * 11 + 5) % items.Count].uniqueItemIdentificator));
-        }
-        store.SetText(characters.DataKey, JsonRecord.Write(characters));
+        BenchProfile.Store(inventory);
+        BenchProfile.StoreCharacters(design, Characters);
 
         // After a first battle, so the switch to the characters conveyor is there.
         var game = new GameData();
         game.isFirstBattleEnd.Value = true;
-        store.SetText(game.DataKey, JsonRecord.Write(game));
-
-        var driver = new SceneObject("Merge Bench Driver");
-        driver.AddComponent<MergeBenchDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        SceneManager.LoadAsync(GameEntry.FirstScene);
+        BenchProfile.Store(game);
+        BenchProfile.StoreTutorialDone();
+        BenchProfile.StartGame<MergeBenchDriver>("Merge Bench Driver");
     }
 }

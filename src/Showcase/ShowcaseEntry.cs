@@ -44,6 +44,7 @@ public static class ShowcaseEntry
         table.Register(SkirmishBenchScene.Name, SkirmishBenchScene.Build);
         table.Register(SoundBoardScene.Name, SoundBoardScene.Build);
         table.Register(MergeBenchScene.Name, MergeBenchScene.Build);
+        table.Register(TutorialBenchScene.Name, TutorialBenchScene.Build);
         table.Register(BattleLevelBenchScene.Name, BattleLevelBenchScene.Build);
         table.Register(LeagueBoardScene.Name, LeagueBoardScene.BuildDemo);
         table.Register(LeagueBoardScene.BenchName, LeagueBoardScene.BuildBench);

@@ -60,7 +60,8 @@ public sealed class AutoplayGameTests : IDisposable
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = data, Seed = 5 });
         var autoplay = AutoplayInput.Attach(host.Runtime, seed: 1);
         host.Start(GameEntry.RegisterScenes, GameEntry.FirstScene);
-        bool Playing() => autoplay.Director.Current?.Name == "merge level";
+        // A new player's merge level: its tutorial's finger is followed there.
+        bool Playing() => autoplay.Director.Current?.Name is "merge level" or "tutorial";
         for (int frame = 0; frame < 60 * 20 && !Playing(); frame++) host.Step();
         Assert.True(Playing());
 

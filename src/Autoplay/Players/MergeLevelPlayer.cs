@@ -43,6 +43,12 @@ public sealed class MergeLevelPlayer : ScreenPlayer
         }
         yield return play.Look(0.5f, 1.2f);
         yield return play.WaitUntil(() => level.itemsInventory.isInited && level.charactersInventory.isInited, PlayContext.PressableSeconds, "the conveyors to be laid out");
+        if (Revealing(level, ui))
+        {
+            // Taken over mid-reveal (the tutorial pressed create): it plays out first.
+            yield return play.Note("watch the reveal");
+            yield return play.WaitUntil(() => Pressable(ui.createMorebutton), RevealSeconds, "the reveal to end with create more");
+        }
 
         for (int move = 0; move < 40; move++)
         {
@@ -241,6 +247,10 @@ public sealed class MergeLevelPlayer : ScreenPlayer
     /// <summary>After the first battle, with a character on the characters conveyor that a mixed merge could take.</summary>
     private static bool CanUseCharacter(MergeSceneController level)
         => SLS.Data.GameData.isFirstBattleEnd.Value && level.charactersInventory.cells.Count > 0 && level.changeInventory.itemsButton.Enabled;
+
+    /// <summary>A character is being revealed: the barrel has moved aside for it and create more has not come yet.</summary>
+    private static bool Revealing(MergeSceneController level, MergeSceneUIController ui)
+        => !Shown(ui.createMorebutton) && Vector3.Distance(level.selectedObject.barrel.Transform.Position, level.selectedObject.barrelStartPos) > 0.05f;
 
     /// <summary>How many objects the stored selection holds.</summary>
     private static int Persisted() => SLS.Data.InventoryData.selectedItems.Count + SLS.Data.InventoryData.selectedCharacters.Count;

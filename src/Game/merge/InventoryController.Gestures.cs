@@ -25,7 +25,8 @@ public abstract partial class InventoryController<TCell, TEntry>
                 waitPlayerRoutine = null;
                 yield break;
             }
-            if (MathF.Abs(delta.Y) > deadZone && Input.PointerHeld && !pressOnUI
+            // With drops switched off (a tutorial step) a piece stays in its cell: a release over the barrel must not take it.
+            if (MathF.Abs(delta.Y) > deadZone && Input.PointerHeld && !pressOnUI && isDropItemsInInventory
                 && Physics.Raycast(pressRay, out var hit, float.PositiveInfinity, inventorySettings.cellMask)
                 && hit.Collider.GetComponentInParent<TCell>() is { } cell && PieceOf(cell) is not null)
             {

@@ -7,6 +7,10 @@ public abstract partial class InventoryController<TCell, TEntry>
     [NonSerialized] private bool wheelMove;
     [NonSerialized] private float lastHolderX;
 
+    /// <summary>The switches to give back when a tutorial move ends; a switch the tutorial sets meanwhile is set here too.</summary>
+    [NonSerialized] private (bool move, bool drop) tutorialMoveSwitches = (true, true);
+    [NonSerialized] private bool movingToCell;
+
     /// <summary>
     /// The holder positions that centre each cell of a belt of <paramref name="count"/> cells
     /// <paramref name="spacing"/> apart, descending: position k is ((n − 1) / 2 − k) × D. With no
@@ -105,25 +109,40 @@ public abstract partial class InventoryController<TCell, TEntry>
         lastHolderX = x;
     }
 
-    /// <summary>Takes the belt to the cell at <paramref name="index"/> in 0.5 s, the tutorial's way: no scroll or pick meanwhile.</summary>
+    /// <summary>Sets whether the belt scrolls and gives out pieces; during a tutorial move to a cell they take effect when the belt has arrived.</summary>
+    public void SetSwitches(bool move, bool drop)
+    {
+        tutorialMoveSwitches = (move, drop);
+        if (movingToCell) return;
+        isMoveInventory = move;
+        isDropItemsInInventory = drop;
+    }
+
+    /// <summary>
+    /// Takes the belt to the cell at <paramref name="index"/> in 0.5 s, the tutorial's way: no
+    /// scroll or pick meanwhile; then the switches are as they were before, or as the tutorial has
+    /// set them since.
+    /// </summary>
     protected void MoveToCell(int index)
     {
+        // A move under way gives its switches back as it is killed.
+        cellsParrent.KillTweens();
+        var (move, drop) = movingToCell ? tutorialMoveSwitches : (isMoveInventory, isDropItemsInInventory);
+        movingToCell = false;
+        if (index < 0 || index >= cellsSnapPos.Count) return;
         isMoveInventory = false;
         isDropItemsInInventory = false;
-        cellsParrent.KillTweens();
-        if (index < 0 || index >= cellsSnapPos.Count)
-        {
-            isMoveInventory = true;
-            isDropItemsInInventory = true;
-            return;
-        }
+        tutorialMoveSwitches = (move, drop);
+        movingToCell = true;
         // The snapping of each frame would otherwise pull towards the cell passed on the way.
         pinnedSnap = index;
-        cellsParrent.LocalMoveXTo(cellsSnapPos[index], 0.5f).OnComplete(() =>
+        // On a kill too (a new layout, a touch without snapping), or the belt would stay held.
+        cellsParrent.LocalMoveXTo(cellsSnapPos[index], 0.5f).OnKill(() =>
         {
+            if (!movingToCell) return;
             if (pinnedSnap == index && !wheelMove) pinnedSnap = -1;
-            isMoveInventory = true;
-            isDropItemsInInventory = true;
+            movingToCell = false;
+            (isMoveInventory, isDropItemsInInventory) = tutorialMoveSwitches;
         });
     }
 }

@@ -45,7 +45,8 @@ public static class BattleLevelScene
         level.location = location;
         level.spawner = Spawner(root.Transform, FighterTemplate.Build(number));
         level.cameraController = BattleCameraRig.Build(Color.FromHex("9ADCF5"));
-        BattleLevelUI.Build(level, armySelection, Nicknames());
+        var hud = BattleLevelUI.Build(level, armySelection, Nicknames());
+        BattleTutorial.Build(hud);
     }
 
     /// <summary>The made-up names of the opponent search, one a line; a missing file is a fault, and the search rolls through a few names of its own.</summary>

@@ -47,6 +47,7 @@ public static class MainScene
 
         BuildMenu(scene.PreparedData as MainSceneAssets, holder);
         ItemsOfferView.Build((scene.PreparedData as MainSceneAssets)?.offerPictures);
+        TutorialView.Build(Tutorial.TutorialDesign.LoadShipped());
         BuildFader();
         QaConsoleView.Build();
     }

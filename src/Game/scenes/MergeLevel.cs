@@ -58,7 +58,7 @@ public static class MergeLevel
         var characters = MergeConveyors.Characters(settings, ConveyorShown, charactersHidden, autoDrop, camera);
         var change = MergeSwitch.Build(SwitchShown, SwitchHidden);
 
-        var (_, slots) = MergeLevelUI.Build(MergeArea.Capacity);
+        var (ui, slots) = MergeLevelUI.Build(MergeArea.Capacity);
         var area = MergeArea.Build(BarrelPosition, slots);
         var preview = MergePreview.Build(BarrelPosition, DataHolder.Instance.rarityData);
 
@@ -74,6 +74,7 @@ public static class MergeLevel
         controller.changeInventory = change;
         controller.inventoryChangeTime = 0.5f;
         new SceneObject("Input System").AddComponent<InputSystem>();
+        MergeTutorial.Build(ui, items, BarrelPosition);
     }
 
     private static Camera Camera()

@@ -74,6 +74,11 @@ public sealed class QaConsoleController : Behaviour
     public void SkipTutorial()
     {
         SLS.Data.FTUEData.isMainTutorialEnd.Value = true;
+        if (SceneObject.FindFirst<Tutorial.FTUEController>() is { } director)
+        {
+            Tutorial.FTUEController.HideObject(director.ftueFingerUI);
+            Tutorial.FTUEController.HideObject(director.ftueFingerWorld);
+        }
         GameC.Instance.LoadLevel(LevelKeyData.MergeLevel);
         Log.Info("Skip tutorial");
     }

@@ -43,6 +43,26 @@ public class TutorialMoveTests
         Assert.Equal(items.cellsSnapPos[6], items.cellsParrent.LocalPosition.X, 3);
     }
 
+    // A tutorial step that holds the belt keeps it held after the move; switches set during the move take effect on arrival.
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void AMoveToACellGivesBackTheSwitchesItFoundOrThoseSetMeanwhile(bool move, bool drop, bool setMeanwhile)
+    {
+        using var level = new MergeLevelFixture();
+        var items = level.Items;
+        items.SetSwitches(move, drop);
+        items.MoveInventoryToItem(items.cells[2]);
+        level.World.StepSeconds(0.2f);
+        if (setMeanwhile) items.SetSwitches(false, true);
+        Assert.False(items.isMoveInventory || items.isDropItemsInInventory);
+        level.World.StepSeconds(0.5f);
+
+        Assert.Equal(setMeanwhile ? (false, true) : (move, drop), (items.isMoveInventory, items.isDropItemsInInventory));
+        Assert.Same(items.cells[2], items.GetCurCell());
+    }
+
     [Fact]
     public void ATappedPieceJumpsIntoTheBarrelAndItsCellCountsOneLess()
     {

@@ -100,9 +100,16 @@ internal sealed class BootFixture : IDisposable
         Press(BattleLevelUI.FightButton);
     }
 
-    /// <summary>Saves characters of the given items (by kind) and rarity number before the save store starts; call before the first step.</summary>
+    /// <summary>
+    /// Saves characters of the given items (by kind) and rarity number before the save store
+    /// starts; call before the first step. A player who owns characters has passed the
+    /// tutorial's parts (the tutorial's own tests play them); its first battle is still the tutorial's.
+    /// </summary>
     public static void SaveCharacters(params (ItemType body, ItemType weapon, ItemType skin, int rarity)[] characters)
     {
+        var tutorial = new FTUEData();
+        tutorial.curPassetTutorialPart.Value = Barrelborn.Game.Tutorial.TutorialDesign.LoadShipped().tutorialParts.Count;
+        tutorial.Save();
         var design = DesignData.LoadShipped();
         var saved = new CharactersData();
         foreach (var (body, weapon, skin, rarity) in characters)
