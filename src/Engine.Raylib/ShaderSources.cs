@@ -22,7 +22,6 @@ internal static class ShaderSources
         in vec2 vertexTexCoord2;
         uniform mat4 viewProjection;
         uniform vec4 parts[96];
-        uniform vec4 looks[128];
         uniform vec4 uvTransform;
         out vec3 fragWorld;
         #ifdef DISSOLVE
@@ -31,17 +30,10 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        flat out vec4 fragTint;
-        flat out vec4 fragEmission;
-        flat out vec4 fragParams;
-        flat out vec4 fragOutline;
+        flat out int fragPart;
         void main()
         {
             int part = int(vertexTexCoord2.x + 0.5);
-            fragTint = looks[part * 4];
-            fragEmission = looks[part * 4 + 1];
-            fragParams = looks[part * 4 + 2];
-            fragOutline = looks[part * 4 + 3];
             vec4 r0 = parts[part * 3];
             vec4 r1 = parts[part * 3 + 1];
             vec4 r2 = parts[part * 3 + 2];
@@ -60,6 +52,7 @@ internal static class ShaderSources
             fragWorld = world;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
+            fragPart = part;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -108,10 +101,8 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        flat in vec4 fragTint;
-        flat in vec4 fragEmission;
-        flat in vec4 fragParams;
-        flat in vec4 fragOutline;
+        flat in int fragPart;
+        uniform vec4 looks[128];
         layout(location = 0) out vec4 finalColor;
         layout(location = 1) out vec4 outlineInfo;
         uniform sampler2D texture0;
@@ -131,6 +122,10 @@ internal static class ShaderSources
 
         void main()
         {
+            vec4 fragTint = looks[fragPart * 4];
+            vec4 fragEmission = looks[fragPart * 4 + 1];
+            vec4 fragParams = looks[fragPart * 4 + 2];
+            vec4 fragOutline = looks[fragPart * 4 + 3];
             float edgeGlow = 0.0;
         #ifdef DISSOLVE
             float dissolve = fragParams.y;
