@@ -92,8 +92,8 @@ internal sealed unsafe class CameraPass : IDisposable
         forward = camera.Transform.Forward;
         near = camera.NearClip;
         pixelsPerUnit = MeshShader.PixelsPerUnit(camera, height);
-        widestAllowed = MeshShader.MaxOutlinePixels(height);
-        thinnestAllowed = MeshShader.MinOutlinePixels(height);
+        widestAllowed = MeshShader.MaxOutlinePixels(height, camera.TargetTexture is not null);
+        thinnestAllowed = MeshShader.MinOutlinePixels(height, camera.TargetTexture is not null);
         worldToClipNow = worldToClip;
         generation = 1f;
         newGeneration = false;
@@ -283,7 +283,7 @@ internal sealed unsafe class CameraPass : IDisposable
     {
         Rlgl.DrawVertexArrayElements(start, count, null);
         DrawCalls++;
-        if (StageTimer.Current is { } stages) stages.Triangles += count / 3;
+        StageTimer.Current?.AddTriangles(count / 3);
         if (FlushEvery > 0 && DrawCalls % FlushEvery == 0) Gl.Flush();
     }
 

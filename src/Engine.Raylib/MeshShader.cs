@@ -122,18 +122,23 @@ internal sealed unsafe class MeshShader : IDisposable
         Set(p.FogColor, Rgb(RenderSettings.FogColor));
         var view = new Vector4(PixelsPerUnit(camera, targetHeight), camera.Orthographic ? 1f : 0f, camera.NearClip, camera.FarClip);
         Rlgl.SetUniform(p.OutlineView, &view, (int)ShaderUniformDataType.Vec4, 1);
-        var widths = new Vector2(MinOutlinePixels(targetHeight), MaxOutlinePixels(targetHeight));
+        bool photo = camera.TargetTexture is not null;
+        var widths = new Vector2(MinOutlinePixels(targetHeight, photo), MaxOutlinePixels(targetHeight, photo));
         Rlgl.SetUniform(p.OutlineWidths, &widths, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     /// <summary>
     /// The widest outline in pixels in a target this high: 2.5 at the game's 720-row 3D picture,
-    /// in proportion elsewhere, so it looks the same at every window size (and the pass's reach stays short).
+    /// in proportion elsewhere, so it looks the same at every window size (and the pass's reach
+    /// stays short). A photo is shown larger than its share of the window's picture would be, so
+    /// its outlines keep the width its world units give, up to the pass's reach.
     /// </summary>
-    public static float MaxOutlinePixels(int targetHeight) => Math.Clamp(2.5f * targetHeight / 720f, 1.5f, 4f);
+    public static float MaxOutlinePixels(int targetHeight, bool photo = false) =>
+        photo && targetHeight < 720 ? 4f : Math.Clamp(2.5f * targetHeight / 720f, 1.5f, 4f);
 
-    /// <summary>The thinnest: 1.8 pixels at the 720-row picture, in proportion elsewhere, never under one pixel, so outlines never break up.</summary>
-    public static float MinOutlinePixels(int targetHeight) => Math.Clamp(1.8f * targetHeight / 720f, 1f, 3f);
+    /// <summary>The thinnest: 1.8 pixels at the 720-row picture, in proportion elsewhere (photos no thinner than there), never under one pixel, so outlines never break up.</summary>
+    public static float MinOutlinePixels(int targetHeight, bool photo = false) =>
+        Math.Clamp(1.8f * (photo ? Math.Max(targetHeight, 720) : targetHeight) / 720f, 1f, 3f);
 
     /// <summary>Pixels one world unit covers at distance 1 (perspective) or anywhere (orthographic), in a target this high.</summary>
     public static float PixelsPerUnit(Camera camera, int targetHeight) => camera.Orthographic

@@ -186,11 +186,13 @@ internal sealed unsafe class OutlinePass : IDisposable
     {
         if (variants.TryGetValue(taps, out var known)) return known;
         var code = new System.Text.StringBuilder();
+        // Every ring holds each offset and its opposite: one fetch of each serves both taps of the pair.
         for (int i = 0; i < taps; i++)
         {
             var (x, y) = offsets[i];
+            if (x < 0 || (x == 0 && y < 0)) continue;
             code.Append(System.Globalization.CultureInfo.InvariantCulture,
-                $"    tap(texelFetchOffset(info, at, 0, ivec2({x}, {y})), {MathF.Sqrt(x * x + y * y):0.000000});\n");
+                $"    {{ vec4 a = texelFetchOffset(info, at, 0, ivec2({x}, {y})); vec4 b = texelFetchOffset(info, at, 0, ivec2({-x}, {-y})); float d = {MathF.Sqrt(x * x + y * y):0.000000}; tap(a, b, d); tap(b, a, d); }}\n");
         }
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.PassVertex, ShaderSources.OutlinePassFragment.Replace("TAPS", code.ToString()));
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The outline shader did not compile; see the raylib log above.");

@@ -21,10 +21,12 @@ public sealed partial class RaylibHost
     public FrameStats Stats { get; } = new();
 
     /// <summary>
-    /// The frame loop. The engine steps the next frame while the rasterizer is still drawing this
-    /// one: every draw of frame N is handed to GL, then frame N + 1 steps, then N is presented. A
-    /// software rasterizer draws on other threads than the game's, and presenting waits for them,
-    /// so the step costs no frame time where it fits in that wait (one frame more from input to
+    /// The frame loop, pipelined for a software rasterizer, which shades vertices on the calling
+    /// thread and pixels on threads of its own, and makes presenting wait for those. An iteration
+    /// draws frame N's interface over its 3D picture (rendered in the iteration before), hands that
+    /// to GL, steps frame N + 1 and renders N + 1's 3D picture, then presents N. So the step and
+    /// the next picture's vertex work run while the rasterizer fills N's pixels, and the picture
+    /// and the interface shown together come from the same step (one frame more from input to
     /// picture, as a pipelined GPU would take).
     /// </summary>
     private void Loop()
@@ -46,24 +48,31 @@ public sealed partial class RaylibHost
             stages?.BeginFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             double updateMs = 0;
+            long drawStart;
             if (!stepped)
             {
-                // The first frame (and the first after a bare phase of the bench) steps before it draws.
+                // The first frame (and the first after a bare phase of the bench) steps and renders its picture before it draws.
                 updateMs = StepEngine(rt, ref previous, ref first);
                 stepped = true;
+                drawStart = Stopwatch.GetTimestamp();
+                PrepareFrame(rt.Display);
             }
-            long drawStart = Stopwatch.GetTimestamp();
+            else
+            {
+                drawStart = Stopwatch.GetTimestamp();
+            }
             int frame = rt.Time.FrameCount;
+            lastDrawCalls = preparedDrawCalls;
             SubmitFrame(rt.Display);
-            lastDrawCalls = scene!.DrawCalls;
             bool quitting = rt.QuitRequested || SmokeOver(rt);
             if (!quitting && bench is not { InBarePhaseNext: true })
             {
-                // Queued work goes to the rasterizer's threads now, while the next frame steps.
+                // Queued work goes to the rasterizer's threads now, while the next frame steps and its picture's vertices are shaded.
                 Gl.Flush();
                 long before = Stopwatch.GetTimestamp();
                 updateMs += StepEngine(rt, ref previous, ref first);
                 drawStart += Stopwatch.GetTimestamp() - before;
+                PrepareFrame(rt.Display);
             }
             else
             {
@@ -142,18 +151,30 @@ public sealed partial class RaylibHost
         return false;
     }
 
-    /// <summary>Issues every draw of the frame (the 3D picture, then the interface over it) up to presenting it.</summary>
-    private void SubmitFrame(DisplayState display)
+    /// <summary>Whether the prepared frame's interface covers the whole window (its 3D picture was not drawn).</summary>
+    private bool preparedHidden;
+    private int preparedDrawCalls;
+
+    /// <summary>Builds the stepped frame's interface list and renders its 3D picture (and the photos asked for), to be drawn by the next <see cref="SubmitFrame"/>.</summary>
+    private void PrepareFrame(DisplayState display)
     {
         int width = display.Width, height = display.Height;
         uiList.Clear();
         try { Graphics.UIProvider?.BuildDrawList(uiList, width, height); }
         catch (Exception e) { Log.Exception(e, "Building the interface"); uiList.Clear(); }
-        var stages = StageTimer.Current;
-        stages?.Mark(StageTimer.Stage.InterfaceBuild);
+        StageTimer.Current?.Mark(StageTimer.Stage.InterfaceBuild);
         // Under a screen that covers the whole window the 3D picture cannot show: only photos are drawn.
-        bool hidden = uiList.CoversWindow(width, height);
-        scene!.RenderFrame(display.RenderWidth, display.RenderHeight, hidden);
+        preparedHidden = uiList.CoversWindow(width, height);
+        scene!.RenderFrame(display.RenderWidth, display.RenderHeight, preparedHidden);
+        preparedDrawCalls = scene.DrawCalls;
+    }
+
+    /// <summary>Draws the prepared frame to the window: its 3D picture scaled, then the interface over it, up to presenting it.</summary>
+    private void SubmitFrame(DisplayState display)
+    {
+        int width = display.Width, height = display.Height;
+        var stages = StageTimer.Current;
+        bool hidden = preparedHidden;
         tessellator.Viewport = new Rect(0f, 0f, width, height);
         tessellator.Build(uiList, uiMesh);
         ui!.Prepare(uiMesh, upload: !tessellator.Unchanged);
@@ -165,7 +186,7 @@ public sealed partial class RaylibHost
         // The picture covers the window edge to edge; a frame without one starts black.
         if (hidden || letterboxed) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (letterboxed) BeginLetterboxedFrame();
-        if (!hidden) scene.DrawToWindow();
+        if (!hidden) scene!.DrawToWindow();
         stages?.Mark(StageTimer.Stage.Composite);
         ui.Draw(width, height);
         if (letterboxed) EndLetterboxedFrame();

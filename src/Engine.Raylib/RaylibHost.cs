@@ -85,7 +85,7 @@ public sealed partial class RaylibHost : IDisposable
             StartSound(runtime);
             LoadFonts();
             textures = new GpuTextures();
-            if (RenderVariant.StageTimes) StageTimer.Current = new StageTimer();
+            if (RenderVariant.StageTimes) StageTimer.Current = new StageTimer(RenderVariant.StageFirstFrame, RenderVariant.StageLastFrame);
             scene = new SceneRenderer(textures, RenderVariant);
             ui = new UIRenderer(textures);
             RenderRequests.Immediate = scene.RenderNow;

@@ -25,7 +25,12 @@ public sealed record RenderVariant
     /// <summary>Finishes GL work at each stage of the frame and reports where the time went (slows the frame a little).</summary>
     public bool StageTimes { get; init; }
 
-    public const string Usage = "no-outlines, no-aa, msaa=N (2 or 4), flush=N (0 = never), stages, comma-separated";
+    /// <summary>The frames the stage times cover (stages=FIRST-LAST; by default all but the first 60).</summary>
+    public int StageFirstFrame { get; init; } = 60;
+
+    public int StageLastFrame { get; init; } = int.MaxValue;
+
+    public const string Usage = "no-outlines, no-aa, msaa=N (2 or 4), flush=N (0 = never), stages or stages=FIRST-LAST (frames), comma-separated";
 
     /// <summary>Reads a comma-separated list such as "no-aa,flush=0".</summary>
     public static bool TryParse(string text, out RenderVariant variant, out string? error)
@@ -37,6 +42,9 @@ public sealed record RenderVariant
             if (raw == "no-outlines") variant = variant with { Outlines = false };
             else if (raw == "no-aa") variant = variant with { AntiAlias = false };
             else if (raw == "stages") variant = variant with { StageTimes = true };
+            else if (raw.StartsWith("stages=", StringComparison.Ordinal) && raw[7..].Split('-') is [var from, var to]
+                && int.TryParse(from, out int firstFrame) && int.TryParse(to, out int lastFrame) && firstFrame >= 0 && lastFrame >= firstFrame)
+                variant = variant with { StageTimes = true, StageFirstFrame = firstFrame, StageLastFrame = lastFrame };
             else if (raw.StartsWith("msaa=", StringComparison.Ordinal) && int.TryParse(raw[5..], out int samples) && samples is 2 or 4)
                 variant = variant with { Multisample = samples, AntiAlias = false, Outlines = false };
             else if (raw.StartsWith("flush=", StringComparison.Ordinal) && int.TryParse(raw[6..], out int flush) && flush >= 0)

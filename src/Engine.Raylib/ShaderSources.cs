@@ -192,12 +192,15 @@ internal static class ShaderSources
 
     // Outlines from what the meshes wrote: a pixel takes the outline of a nearer neighbour within
     // that neighbour's width, as an inverted hull would draw it, with coverage for smooth edges.
-    // A nearer neighbour of another part counts from a hair's breadth; of the same part only across
-    // a real fold, so curved surfaces do not outline themselves. It writes the neighbour's depth
-    // brought nearer by the outline's width, as a hull pushed out would stand: what lies just
-    // behind (the floor at a model's feet) does not hide it, and what is drawn later behind it stays behind. The neighbour taps (TAPS, see
-    // OutlinePass) are written out one by one and chosen without branches: a software rasterizer
-    // runs every branch anyway and is slow at indexing arrays with a loop counter.
+    // A nearer neighbour of another part counts from a hair's breadth; of the same part only where
+    // the surface folds over itself (a tap in front of its barrel): the depth jumps by six pixels'
+    // worth, or it jumps against the straight run of the surface on the opposite side, by more
+    // than a concave crease bends over that distance, so curved surfaces do not outline themselves.
+    // It writes the neighbour's depth brought nearer by the outline's width, as a hull pushed out
+    // would stand: what lies just behind (the floor at a model's feet) does not hide it, and what
+    // is drawn later behind it stays behind. The neighbour taps (TAPS, see OutlinePass) are written
+    // out in opposite pairs and chosen without branches: a software rasterizer runs every branch
+    // anyway and is slow at indexing arrays with a loop counter.
     public const string OutlinePassFragment = """
         #version 330
         out vec4 finalColor;
@@ -211,14 +214,17 @@ internal static class ShaderSources
         vec4 pick = vec4(0.0);
         vec4 self;
         float selfId;
-        void tap(vec4 q, float distance)
+        // q: the neighbour; o: the neighbour opposite it.
+        void tap(vec4 q, vec4 o, float distance)
         {
             float cover = clamp(q.y - distance + 0.5, 0.0, 1.0);
-            // A fold of one surface must stand out by six pixels' worth of depth: more than a curved
-            // surface turns away within a pixel or two of its silhouette.
             float pixel = (depthMapping.w > 0.5 ? 1.0 : q.z) / pixelsPerUnit;
-            float gap = mod(q.w, 4096.0) == selfId ? 6.0 * pixel : 0.005;
-            bool take = q.y > 0.0 && floor(q.w / 4096.0) == generation && cover > best && q.z < self.z - gap;
+            float rise = self.z - q.z;
+            // How far q stands out of the line through o and this pixel: nothing on a flat or convex run.
+            float bend = o.w == self.w ? rise - (o.z - self.z) : 0.0;
+            bool fold = rise > 6.0 * pixel || bend > (1.5 + distance) * pixel;
+            bool stands = mod(q.w, 4096.0) == selfId ? fold : rise > 0.005;
+            bool take = q.y > 0.0 && floor(q.w / 4096.0) == generation && cover > best && stands;
             best = take ? cover : best;
             pick = take ? q : pick;
         }

@@ -21,12 +21,20 @@ internal sealed class StageTimer
     private long lastStamp;
     private TimeSpan lastCpu;
     private int frames;
-    private readonly int skip;
+    private readonly int first, last;
+    private int measuredFrames;
     private readonly double[] interfaceArea = new double[3];
     private double windowArea;
     private long interfaceTriangles, interfaceBatches;
 
-    public StageTimer(int skipFrames = 60) => skip = skipFrames;
+    /// <summary>Measures the frames numbered <paramref name="firstFrame"/> to <paramref name="lastFrame"/> (counted from 0; the first ones compile pipelines).</summary>
+    public StageTimer(int firstFrame = 60, int lastFrame = int.MaxValue)
+    {
+        first = firstFrame;
+        last = lastFrame;
+    }
+
+    private bool Measuring => frames >= first && frames <= last;
 
     /// <summary>The running timer, or null when stages are not being measured.</summary>
     public static StageTimer? Current { get; set; }
@@ -36,7 +44,7 @@ internal sealed class StageTimer
     /// <summary>Adds the wall time since the last boundary, without finishing GL work, to <paramref name="name"/> (what the calling thread spent).</summary>
     public void Note(string name)
     {
-        if (frames < skip) return;
+        if (!Measuring) return;
         double ms = Stopwatch.GetElapsedTime(lastStamp).TotalMilliseconds;
         notes[name] = notes.GetValueOrDefault(name) + ms;
     }
@@ -46,13 +54,18 @@ internal sealed class StageTimer
     /// <summary>Averages a per-frame figure (such as the share of the picture a pass covers) for the report.</summary>
     public void Average(string name, double value)
     {
-        if (frames < skip) return;
+        if (!Measuring) return;
         var (sum, n) = shares.GetValueOrDefault(name);
         shares[name] = (sum + value, n + 1);
     }
 
-    /// <summary>Mesh triangles submitted so far.</summary>
-    public long Triangles { get; set; }
+    /// <summary>Mesh triangles submitted in the measured frames.</summary>
+    public long Triangles { get; private set; }
+
+    public void AddTriangles(int count)
+    {
+        if (Measuring) Triangles += count;
+    }
 
     /// <summary>The stage meshes drawn now belong to (photos or the window's picture).</summary>
     public Stage MeshStage { get; set; } = Stage.Scene;
@@ -75,18 +88,20 @@ internal sealed class StageTimer
         long now = Stopwatch.GetTimestamp();
         var nowCpu = Environment.CpuUsage.TotalTime;
         frameWall[(int)stage] += Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
-        if (frames >= skip) cpu[(int)stage] += (nowCpu - lastCpu).TotalMilliseconds;
+        if (Measuring) cpu[(int)stage] += (nowCpu - lastCpu).TotalMilliseconds;
         lastStamp = now;
         lastCpu = nowCpu;
     }
 
     public void EndFrame()
     {
-        if (frames++ < skip)
+        if (!Measuring)
         {
-            Triangles = 0;
+            frames++;
             return;
         }
+        frames++;
+        measuredFrames++;
         for (int i = 0; i < count; i++)
         {
             wall[i] += frameWall[i];
@@ -97,7 +112,7 @@ internal sealed class StageTimer
     /// <summary>Counts the pixels the interface's triangles cover by shader mode (overlaps counted each time).</summary>
     public void NoteInterface(Barrelborn.Engine.Rendering.UIMesh mesh, int width, int height)
     {
-        if (frames < skip) return;
+        if (!Measuring) return;
         windowArea += (double)width * height;
         var v = mesh.Vertices;
         foreach (var batch in mesh.Batches)
@@ -117,7 +132,7 @@ internal sealed class StageTimer
     /// <summary>Per stage: median and mean wall time and mean processor time per frame.</summary>
     public string Report()
     {
-        int measured = Math.Max(1, frames - skip);
+        int measured = Math.Max(1, measuredFrames);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Stage times over {measured} frames (wall p50 / mean, processor time of all threads per frame):");
         double totalWall = 0, totalCpu = 0;

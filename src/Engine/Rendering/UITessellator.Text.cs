@@ -16,6 +16,13 @@ public sealed partial class UITessellator
     /// </summary>
     public const float MaxOutlineEm = 0.04f;
 
+    /// <summary>
+    /// Small text may keep an outline this wide in window pixels even past <see cref="MaxOutlineEm"/>:
+    /// thinner, a caption over a busy picture loses its edge, and at those sizes the holes of
+    /// letters are too small to read apart anyway.
+    /// </summary>
+    public const float SmallTextOutlinePixels = 1.4f;
+
     private readonly List<PlacedGlyph> glyphs = new(), outlines = new(), shadows = new();
 
     /// <summary>
@@ -70,7 +77,7 @@ public sealed partial class UITessellator
         float top = c.Rect.Y + (c.Rect.Height > 0f ? (c.Rect.Height - lineHeight) * 0.5f : 0f);
         float baseline = top + ((faces.LineHeightEm - faces.AscentEm - faces.DescentEm) * 0.5f + faces.AscentEm) * size;
         float pen = c.Rect.X;
-        float outline = Math.Clamp(c.TextOutlineWidth, 0f, MaxOutlineEm * size);
+        float outline = Math.Clamp(c.TextOutlineWidth, 0f, MathF.Max(MaxOutlineEm * size, SmallTextOutlinePixels / pixelScale));
         bool outlined = outline > 0f && c.TextOutlineColor.A > 0f;
         bool shadowed = c.ShadowColor.A > 0f;
         bool faced = c.Color.A > 0f;
@@ -83,8 +90,8 @@ public sealed partial class UITessellator
             // What the outline may not take, a soft shadow below it gives: small captions keep their contrast.
             shadowed = true;
             shadowTint = c.TextOutlineColor.WithAlpha(c.TextOutlineColor.A * 0.85f);
-            shadowOffset = new Vector2(0f, MathF.Min(excess, MaxOutlineEm * size * 2f));
-            softness = MathF.Min(excess * 0.5f, MaxOutlineEm * size);
+            shadowOffset = new Vector2(0f, MathF.Min(excess, outline * 2f));
+            softness = MathF.Min(excess * 0.5f, outline);
         }
         // Like a shape's, the shadow falls straight down whatever the rotation and scales with the element.
         var shift = shadowOffset * Vector2.Abs(c.Scale);

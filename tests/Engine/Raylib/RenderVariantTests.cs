@@ -17,8 +17,17 @@ public class RenderVariantTests
         Assert.Equal((outlines, antiAlias, samples, flush, stages), (v.Outlines, v.AntiAlias, v.Multisample, v.FlushEvery, v.StageTimes));
     }
 
+    [Fact]
+    public void StagesCanCoverAStretchOfFrames()
+    {
+        Assert.True(RenderVariant.TryParse("stages=776-1454", out var v, out _));
+        Assert.Equal((true, 776, 1454), (v.StageTimes, v.StageFirstFrame, v.StageLastFrame));
+    }
+
     [Theory]
     [InlineData("stage")]
+    [InlineData("stages=9-3")]
+    [InlineData("stages=12")]
     [InlineData("msaa=3")]
     [InlineData("flush=-1")]
     public void UnknownEntriesAreRefusedByName(string text)

@@ -261,7 +261,9 @@ public class UITessellatorTextTests
     [Theory]
     [InlineData(40f, 1f, 0.025f)]   // thin outlines stay as asked
     [InlineData(40f, 8f, UITessellator.MaxOutlineEm)]   // 0.2 em would fill an "e": held at the limit
-    [InlineData(20f, 1.2f, UITessellator.MaxOutlineEm)]   // an outline kept at 40 px is held on smaller text
+    [InlineData(60f, 3.6f, UITessellator.MaxOutlineEm)]   // an outline kept at 90 px is held on smaller text
+    [InlineData(20f, 1.2f, 0.06f)]   // small text keeps an outline that reads as an edge
+    [InlineData(20f, 3f, UITessellator.SmallTextOutlinePixels / 20f)]   // but no wider than that
     [InlineData(200f, 6f, 0.03f)]   // big text may carry a proportionally bigger one
     public void OutlinesGrowWithTheTextButNeverFillTheHolesOfLetters(float size, float outline, float expectedEm)
     {
@@ -280,7 +282,7 @@ public class UITessellatorTextTests
         var drawn = mesh.Vertices.ToArray();
         Assert.Equal(0.5f - expectedEm * 2f, drawn.First(v => v.Color == UIVertex.Pack(Color.Black)).Edge, 4);
         // What the outline could not take comes back as a soft shadow of its colour, so small captions keep their contrast.
-        bool held = outline > UITessellator.MaxOutlineEm * size;
+        bool held = outline > MathF.Max(UITessellator.MaxOutlineEm * size, UITessellator.SmallTextOutlinePixels);
         Assert.Equal(held, drawn.Any(v => v.Color == UIVertex.Pack(Color.Black.WithAlpha(0.85f)) && v.Softness > 0f));
     }
 }
