@@ -223,14 +223,15 @@ public static class BattleLevelUI
         BattleIcons.Place(back.Transform.GetChild(0), "Back Icon", BattleIcons.Back(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 100f);
         hud.backButton = back;
 
-        var random = UiKit.Button(root, RandomButton, "Random", UiKit.Blue, new Vector2(300f, 160f), 46f);
+        var random = UiKit.Button(root, RandomButton, "Random", UiKit.Blue, new Vector2(300f, 160f), 38f);
         ((RectTransform)random.Transform).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, ButtonsBottom), new Vector2(300f, 160f), new Vector2(1f, 0f));
         if (random.SceneObject.GetComponentInChildren<Text>() is { } label)
         {
-            label.RectTransform.Stretch(left: 100f, bottom: 6f, right: 6f);
-            label.Alignment = UIAlignment.MiddleLeft;
+            // Centred in what the dice leaves, clear of the button's rounded right edge.
+            label.RectTransform.Stretch(left: 104f, bottom: 6f, right: 12f);
+            label.Alignment = UIAlignment.MiddleCenter;
         }
-        BattleIcons.Place(random.Transform.GetChild(0), "Dice", BattleIcons.Dice(), new Vector2(0f, 0.5f), new Vector2(46f, 4f), 66f);
+        BattleIcons.Place(random.Transform.GetChild(0), "Dice", BattleIcons.Dice(), new Vector2(0f, 0.5f), new Vector2(32f, 4f), 58f);
         hud.randomButton = random;
 
         // Between the back and random buttons, a little wider and taller than both: the way on.
