@@ -61,11 +61,17 @@ if (points >= 0)
 }
 if (tutorialDone)
 {
+    // The main tutorial ends with the first battle: past it, the game is as after that battle.
     var tutorial = new FTUEData();
     tutorial.Load();
+    tutorial.curPassetTutorialPart.Value = Barrelborn.Game.Tutorial.TutorialDesign.LoadShipped().tutorialParts.Count;
     tutorial.isMainTutorialEnd.Value = true;
     tutorial.Save();
-    Console.WriteLine("main tutorial done");
+    var game = new GameData();
+    game.Load();
+    game.isFirstBattleEnd.Value = true;
+    game.Save();
+    Console.WriteLine("main tutorial and first battle done");
 }
 Console.WriteLine($"{characters.characters.Count} characters saved in {Path.GetFullPath(dataDir)}");
 return 0;
