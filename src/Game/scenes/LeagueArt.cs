@@ -110,13 +110,14 @@ public static class LeagueArt
         return star;
     }
 
-    /// <summary>The centred row a step's stars are laid out in.</summary>
-    public static RectTransform StarRow(Transform parent, Vector2 position, Vector2 size)
+    /// <summary>The centred row a step's stars are laid out in (placed by its bottom centre unless told otherwise).</summary>
+    public static RectTransform StarRow(Transform parent, Vector2 position, Vector2 size,
+        Vector2? anchor = null, Vector2? pivot = null, float spacing = 8f)
     {
         var stars = UiKit.Rect("Stars", parent);
-        stars.Place(new Vector2(0.5f, 0f), position, size);
+        stars.Place(anchor ?? new Vector2(0.5f, 0f), position, size, pivot);
         var row = stars.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 8f;
+        row.Spacing = spacing;
         row.ChildAlignment = UIAlignment.MiddleCenter;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;

@@ -55,14 +55,7 @@ public static class NewLocationLayout
         screen.leagueMedals = LeagueArt.Medals(medals, 240f, Vector2.Zero);
         screen.leagueName = UiKit.Label(root, "League Name", "", 96f);
         screen.leagueName.RectTransform.Place(Top, new Vector2(0f, -1100f), new Vector2(900f, 110f), Centre);
-        var stars = UiKit.Rect("Stars", root);
-        stars.Place(Top, new Vector2(0f, -1190f), new Vector2(360f, 70f), Centre);
-        var row = stars.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 12f;
-        row.ChildAlignment = UIAlignment.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
+        var stars = LeagueArt.StarRow(root, new Vector2(0f, -1190f), new Vector2(360f, 70f), Top, Centre, spacing: 12f);
         screen.itemsRewardParrent = stars;
         screen.itemsRewardPrefab = star;
         screen.starCount = LeagueArt.StarCounts();
